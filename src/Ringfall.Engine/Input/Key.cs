@@ -1,0 +1,15 @@
+namespace Ringfall.Engine.Input;
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    F11,
+    LeftAlt,
+    RightAlt,
+    M,
+    Space,
+    Up,
+    Down,
+}

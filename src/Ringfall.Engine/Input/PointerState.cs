@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Ringfall.Engine.Input;
+
+/// <summary>One finger or the mouse as the backend sees it now, in window pixels. The mouse is id 0.</summary>
+public readonly record struct PointerState(int Id, Vector2 WindowPosition, bool Down);
