@@ -6,6 +6,6 @@ public interface IRandomSource
     /// <summary>A whole number at least <paramref name="minInclusive"/> and below <paramref name="maxExclusive"/>.</summary>
     int Range(int minInclusive, int maxExclusive);
 
-    /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both ends included.</summary>
     float Range(float min, float max);
 }

@@ -1,0 +1,36 @@
+namespace Ringfall.Engine.Platform;
+
+/// <summary>
+/// Whole-file replacement that a kill cannot tear: the new content goes to a temporary file in the same
+/// folder, is flushed to the disk, and is then renamed over the old file in one step.
+/// </summary>
+internal static class DurableFile
+{
+    private const string TempSuffix = ".tmp";
+
+    public static void Replace(string path, byte[] content)
+    {
+        var temp = path + TempSuffix;
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Removes the temporary file a killed write may have left behind.</summary>
+    public static void RemoveLeftover(string path)
+    {
+        try
+        {
+            File.Delete(path + TempSuffix);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
