@@ -1,0 +1,26 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Ringfall.Engine.Raylib;
+
+/// <summary>What opening a device gave: the value, or a one-line reason for the player.</summary>
+public readonly struct OpenResult<T>
+    where T : class
+{
+    private OpenResult(T? value, string? error)
+    {
+        Value = value;
+        Error = error;
+    }
+
+    public T? Value { get; }
+
+    public string? Error { get; }
+
+    [MemberNotNullWhen(true, nameof(Value))]
+    [MemberNotNullWhen(false, nameof(Error))]
+    public bool Succeeded => Value is not null;
+
+    public static OpenResult<T> Success(T value) => new(value, null);
+
+    public static OpenResult<T> Failure(string error) => new(null, error);
+}

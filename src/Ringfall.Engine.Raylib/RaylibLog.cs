@@ -1,0 +1,75 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Ringfall.Engine.Raylib;
+
+/// <summary>Routes raylib's own log lines into an <see cref="ILogger"/>.</summary>
+public static class RaylibLog
+{
+    private static ILogger? s_logger;
+    private static int s_quiet;
+
+    /// <summary>Sends raylib's lines to <paramref name="logger"/> from now on.</summary>
+    public static unsafe void Attach(ILogger logger)
+    {
+        var first = s_logger is null;
+        s_logger = logger;
+        if (first)
+        {
+            Raylib_cs.Raylib.SetTraceLogCallback(&OnLog);
+        }
+    }
+
+    /// <summary>True once a logger receives raylib's lines.</summary>
+    public static bool IsAttached => s_logger is not null;
+
+    /// <summary>
+    /// While a quiet scope is open, raylib's warnings are logged at debug level: a probe that is allowed to fail
+    /// (the audio device) reports its outcome with one line of our own instead.
+    /// </summary>
+    public static QuietScope Quiet()
+    {
+        Interlocked.Increment(ref s_quiet);
+        return default;
+    }
+
+    public readonly struct QuietScope : IDisposable
+    {
+        public void Dispose() => Interlocked.Decrement(ref s_quiet);
+    }
+
+    internal static LogLevel LevelOf(int raylibLevel, bool quiet) => (TraceLogLevel)raylibLevel switch
+    {
+        TraceLogLevel.Warning => quiet ? LogLevel.Debug : LogLevel.Warning,
+        TraceLogLevel.Error => quiet ? LogLevel.Debug : LogLevel.Error,
+        TraceLogLevel.Fatal => LogLevel.Critical,
+        _ => LogLevel.Debug,
+    };
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void OnLog(int level, sbyte* format, sbyte* args)
+    {
+        var logger = s_logger;
+        if (logger is null)
+        {
+            return;
+        }
+
+        var logLevel = LevelOf(level, Volatile.Read(ref s_quiet) > 0);
+        if (!logger.IsEnabled(logLevel))
+        {
+            return;
+        }
+
+        try
+        {
+            logger.Log(logLevel, "raylib: {Message}", Logging.GetLogMessage((nint)format, (nint)args));
+        }
+        catch (Exception)
+        {
+            // An exception must never unwind into native code.
+        }
+    }
+}

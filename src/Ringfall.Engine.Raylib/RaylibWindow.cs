@@ -1,0 +1,187 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using Ringfall.Engine.Hosting;
+using static Raylib_cs.Raylib;
+
+namespace Ringfall.Engine.Raylib;
+
+/// <summary>The game's desktop window and its clock.</summary>
+public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
+{
+    private static readonly WindowSize FallbackSize = new(540, 960);
+
+    private readonly ILogger _logger;
+    private WindowSize _windowedSize;
+    private Vector2 _windowedPosition;
+    private string? _pendingScreenshot;
+    private bool _disposed;
+
+    private RaylibWindow(ILogger logger) => _logger = logger;
+
+    /// <summary>Opens the window, or says in one line why it cannot.</summary>
+    public static OpenResult<RaylibWindow> Open(WindowOptions options, ILogger logger)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            return OpenResult<RaylibWindow>.Failure(DisplayProbe.NoDisplayMessage);
+        }
+
+        if (!RaylibLog.IsAttached)
+        {
+            RaylibLog.Attach(logger);
+        }
+
+        // Hidden until sized, so the window does not jump on screen.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var first = options.Size ?? FallbackSize;
+        InitWindow(first.Width, first.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            return OpenResult<RaylibWindow>.Failure("Could not open the game window: the graphics driver refused (OpenGL 3.3 is needed).");
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        SetWindowMinSize(FallbackSize.Width / 2, FallbackSize.Height / 2);
+
+        var monitor = GetCurrentMonitor();
+        var monitorSize = new WindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var size = options.Size ?? DefaultSize(monitorSize);
+        SetWindowSize(size.Width, size.Height);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition(
+            (int)origin.X + Math.Max(0, (monitorSize.Width - size.Width) / 2),
+            (int)origin.Y + Math.Max(0, (monitorSize.Height - size.Height) / 2));
+        ClearWindowState(ConfigFlags.HiddenWindow);
+
+        var window = new RaylibWindow(logger);
+        if (options.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        if (logger.IsEnabled(LogLevel.Information))
+        {
+            logger.LogInformation("Window open at {Width} x {Height} on a {MonitorWidth} x {MonitorHeight} monitor.",
+                size.Width, size.Height, monitorSize.Width, monitorSize.Height);
+        }
+
+        return OpenResult<RaylibWindow>.Success(window);
+    }
+
+    /// <summary>A 9 : 16 window about 85 % of the monitor's height, narrowed if the monitor is narrower still.</summary>
+    public static WindowSize DefaultSize(WindowSize monitor)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0)
+        {
+            return FallbackSize;
+        }
+
+        var height = (int)MathF.Round(monitor.Height * 0.85f);
+        var width = (int)MathF.Round(height * 9f / 16f);
+        var widest = (int)MathF.Round(monitor.Width * 0.95f);
+        if (width > widest)
+        {
+            width = widest;
+            height = (int)MathF.Round(width * 16f / 9f);
+        }
+
+        return new WindowSize(width, height);
+    }
+
+    public int Width => GetScreenWidth();
+
+    public int Height => GetScreenHeight();
+
+    public bool CloseRequested => WindowShouldClose();
+
+    public bool IsFocused => IsWindowFocused();
+
+    public bool IsMinimized => IsWindowMinimized();
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public double Seconds => GetTime();
+
+    /// <summary>Set by the renderer between its begin and end of a frame.</summary>
+    internal bool InFrame { get; set; }
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedSize = new WindowSize(Width, Height);
+            _windowedPosition = GetWindowPosition();
+            ToggleBorderlessWindowed();
+            return;
+        }
+
+        ToggleBorderlessWindowed();
+        SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+        SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+    }
+
+    /// <summary>
+    /// Inside a frame, the picture is taken at its end, just before it is presented. Between frames the back
+    /// buffer still holds the frame just presented on the desktop drivers we know, so it is read at once.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (InFrame)
+        {
+            _pendingScreenshot = path;
+            return;
+        }
+
+        Capture(path);
+    }
+
+    /// <summary>Called by the renderer once the frame is complete and not yet presented.</summary>
+    internal void CaptureBeforePresent()
+    {
+        if (_pendingScreenshot is not { } path)
+        {
+            return;
+        }
+
+        _pendingScreenshot = null;
+        Rlgl.DrawRenderBatchActive();
+        Capture(path);
+    }
+
+    private void Capture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, full))
+            {
+                _logger.LogError("Could not save the screenshot to {Path}.", full);
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        CloseWindow();
+    }
+}
