@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Ringfall.Engine.Graphics;
+
+/// <summary>
+/// Draws a frame: the letterbox bars at window pixels, then, clipped to the field, the world renderables in
+/// sorting order through the main camera, then the canvases in their order.
+/// </summary>
+public sealed class SceneDrawer
+{
+    private readonly Scene.Scene _scene;
+    private readonly List<Renderable> _renderables = new(512);
+    private long _nextSequence;
+    private bool _dirty;
+
+    internal SceneDrawer(Scene.Scene scene)
+    {
+        _scene = scene;
+    }
+
+    public int RenderableCount => _renderables.Count;
+
+    /// <summary>Tint over the bar sprite, so that the field stands out.</summary>
+    public Color BarTint { get; set; } = new(0.55f, 0.55f, 0.6f);
+
+    internal void Register(Renderable r)
+    {
+        r.Sequence = _nextSequence++;
+        _renderables.Add(r);
+        _dirty = true;
+    }
+
+    internal void Unregister(Renderable r) => _renderables.Remove(r);
+
+    public void Draw(IRenderer renderer, ViewTransform view, int windowWidth, int windowHeight)
+    {
+        var camera = _scene.MainCamera;
+        renderer.BeginFrame(Color.Black);
+        renderer.SetView(ViewTransform.Identity);
+        if (camera?.BarSprite is { } bars)
+        {
+            DrawCover(renderer, bars, windowWidth, windowHeight);
+        }
+
+        renderer.SetView(view);
+        var field = new Rect(0f, 0f, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        renderer.PushClip(field);
+        if (camera is not null)
+        {
+            renderer.DrawRectangle(field, camera.Background);
+            SortIfNeeded();
+            for (var i = 0; i < _renderables.Count; i++)
+            {
+                _renderables[i].Draw(renderer, camera);
+            }
+        }
+
+        _scene.Canvases.Draw(renderer);
+        renderer.PopClip();
+        renderer.EndFrame();
+    }
+
+    private void DrawCover(IRenderer renderer, Sprite sprite, int w, int h)
+    {
+        var src = sprite.Source.Size;
+        var scale = MathF.Max(w / src.X, h / src.Y);
+        var size = src * scale;
+        var center = new Vector2(w / 2f, h / 2f);
+        var pivot = center + ((sprite.Pivot - new Vector2(0.5f, 0.5f)) * size);
+        renderer.DrawSprite(sprite, pivot, size, 0f, BarTint);
+    }
+
+    // Insertion sort: the order barely changes between frames, and it sorts in place without allocating.
+    private void SortIfNeeded()
+    {
+        if (!_dirty && IsSorted())
+        {
+            return;
+        }
+
+        for (var i = 1; i < _renderables.Count; i++)
+        {
+            var item = _renderables[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, _renderables[j]))
+            {
+                _renderables[j + 1] = _renderables[j];
+                j--;
+            }
+
+            _renderables[j + 1] = item;
+        }
+
+        _dirty = false;
+    }
+
+    private bool IsSorted()
+    {
+        for (var i = 1; i < _renderables.Count; i++)
+        {
+            if (Before(_renderables[i], _renderables[i - 1]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Before(Renderable a, Renderable b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.Sequence < b.Sequence);
+}

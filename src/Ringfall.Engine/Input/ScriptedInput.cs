@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Ringfall.Engine.Input;
+
+/// <summary>Input for headless runs: tests and the autoplayer set pointers and keys; one frame sees them.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Dictionary<int, PointerState> _pointers = [];
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _pressed = [];
+    private readonly List<int> _released = [];
+
+    public float WheelDelta { get; set; }
+
+    /// <summary>Puts a finger down (or moves it) at a window pixel.</summary>
+    public void PointerDown(int id, Vector2 windowPosition) => _pointers[id] = new PointerState(id, windowPosition, true);
+
+    /// <summary>Lifts a finger; the next frame sees it end.</summary>
+    public void PointerUp(int id)
+    {
+        if (_pointers.TryGetValue(id, out var p))
+        {
+            _pointers[id] = p with { Down = false };
+            _released.Add(id);
+        }
+    }
+
+    public void PressKey(Key key)
+    {
+        _pressed.Add(key);
+        _down.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => _down.Remove(key);
+
+    public int ReadPointers(Span<PointerState> into)
+    {
+        var n = 0;
+        foreach (var p in _pointers.Values)
+        {
+            if (n < into.Length)
+            {
+                into[n++] = p;
+            }
+        }
+
+        foreach (var id in _released)
+        {
+            _pointers.Remove(id);
+        }
+
+        _released.Clear();
+        return n;
+    }
+
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    public bool IsKeyDown(Key key) => _down.Contains(key);
+
+    /// <summary>Called by the headless host after a frame: key presses last one frame.</summary>
+    public void EndFrame()
+    {
+        _pressed.Clear();
+        WheelDelta = 0f;
+    }
+}

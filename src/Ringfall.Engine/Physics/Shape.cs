@@ -1,0 +1,61 @@
+using System.Numerics;
+using Ringfall.Engine.Scene;
+
+namespace Ringfall.Engine.Physics;
+
+/// <summary>
+/// A 2D contact shape. While its object is active and <see cref="Enabled"/> is set, overlaps with other shapes
+/// are reported once per entry to the components of both objects. Trigger and solid shapes are judged alike.
+/// </summary>
+public abstract class Shape : Component
+{
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!value)
+            {
+                Scene?.Contacts.EndContactsOf(this);
+            }
+        }
+    }
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The contact layer; which layers meet is set on the contact world.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>Offset of the shape's centre in the object's local frame.</summary>
+    public Vector2 Offset { get; set; }
+
+    internal int ContactId { get; set; } = -1;
+
+    internal bool IsLive => _enabled && ContactId >= 0;
+
+    /// <summary>The world-space axis-aligned bounding box (y up), through every scaled and rotated parent.</summary>
+    public abstract Rect WorldBounds { get; }
+
+    public abstract bool ContainsPoint(Vector2 world);
+
+    protected internal override void OnShown() => World.Contacts.Register(this);
+
+    protected internal override void OnHidden() => Scene?.Contacts.Unregister(this);
+
+    protected Vector2 WorldCenter
+    {
+        get
+        {
+            var p = Owner.TransformPoint(new Vector3(Offset, 0f));
+            return new Vector2(p.X, p.Y);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Microsoft.Extensions.Logging;
+
+namespace Ringfall.Engine.Platform;
+
+/// <summary>The platform's services as the game sees them: stored settings, local clock, randomness, logs, address opener.</summary>
+public sealed record PlatformServices(
+    ISettingsStore Settings,
+    ILocalClock LocalClock,
+    IRandomSource Random,
+    ILoggerFactory Logs,
+    Func<string, bool> OpenAddress);

@@ -1,0 +1,430 @@
+using Ringfall.Engine.Audio;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Hosting;
+using Ringfall.Engine.Input;
+using Ringfall.Engine.Physics;
+using Ringfall.Engine.Platform;
+using Ringfall.Engine.Timing;
+using Ringfall.Engine.UI;
+
+namespace Ringfall.Engine.Scene;
+
+/// <summary>
+/// The one scene: its root objects, the frame driver and the engine systems that every component reaches.
+/// Objects added before <see cref="Start"/> run no hooks until then.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _frameList = new(256);
+    private readonly List<Component> _lateFrameList = new(64);
+    private readonly List<Component> _pendingFirstFrame = new(64);
+    private readonly List<SceneObject> _pendingDestroy = new(64);
+    private readonly List<Component> _scratch = new(64);
+    private bool _frameListDirty;
+    private bool _lateFrameListDirty;
+
+    public Scene(EngineBackends backends, PlatformServices platform)
+    {
+        Backends = backends;
+        Platform = platform;
+        Clock = new GameClock(backends.Clock);
+        Sequences = new SequenceRunner(Clock);
+        DelayedCalls = new DelayedCalls(Clock);
+        Contacts = new ContactWorld();
+        Touches = new TouchInput();
+        Audio = new AudioSystem(backends.Audio, Clock);
+        Canvases = new CanvasSystem(this);
+        Drawing = new SceneDrawer(this);
+    }
+
+    public EngineBackends Backends { get; }
+    public PlatformServices Platform { get; }
+    public GameClock Clock { get; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public ContactWorld Contacts { get; }
+    public TouchInput Touches { get; }
+    public AudioSystem Audio { get; }
+    public CanvasSystem Canvases { get; }
+    public SceneDrawer Drawing { get; }
+
+    /// <summary>The camera the play field is seen through.</summary>
+    public Camera? MainCamera { get; set; }
+
+    public bool IsStarted { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>The mapping from canvas units to window pixels used by the last frame.</summary>
+    public ViewTransform View { get; private set; } = ViewTransform.Identity;
+
+    /// <summary>Adds a root object. In a started scene an active one runs its hooks at once.</summary>
+    public SceneObject Add(SceneObject obj)
+    {
+        if (obj.Parent is not null)
+        {
+            obj.SetParent(null);
+        }
+
+        AddRoot(obj);
+        obj.SetTreeScene(this);
+        if (IsStarted && obj.ActiveInHierarchy)
+        {
+            ActivateTree(obj);
+        }
+
+        return obj;
+    }
+
+    /// <summary>
+    /// Runs the creation and shown hooks of everything present: first the objects in <paramref name="initialisationOrder"/>,
+    /// in that order, then the rest in hierarchy order. Every creation hook runs before any first-frame hook.
+    /// </summary>
+    public void Start(params SceneObject[] initialisationOrder)
+    {
+        if (IsStarted)
+        {
+            return;
+        }
+
+        IsStarted = true;
+        foreach (var obj in initialisationOrder)
+        {
+            if (obj.Scene == this && obj.ActiveInHierarchy)
+            {
+                ActivateObject(obj);
+            }
+        }
+
+        foreach (var root in _roots.ToArray())
+        {
+            if (root.ActiveInHierarchy)
+            {
+                ActivateTree(root);
+            }
+        }
+    }
+
+    /// <summary>Clones a template (a deep copy) under <paramref name="parent"/>, or as a root. Its hooks run now if it is active.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
+    {
+        var clone = TemplateCloner.Clone(template);
+        if (parent is null)
+        {
+            Add(clone);
+        }
+        else
+        {
+            clone.SetParent(parent, keepWorld: false);
+        }
+
+        return clone;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame. Twice is harmless.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyRequested)
+        {
+            return;
+        }
+
+        obj.IsDestroyRequested = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys the object after scaled seconds, at the end of the frame they run out in.</summary>
+    public void Destroy(SceneObject obj, float delaySeconds) =>
+        DelayedCalls.Schedule(obj, "Destroy", () => Destroy(obj), delaySeconds);
+
+    /// <summary>
+    /// One frame, always in this order: clock → input (touches, canvas buttons) → contacts of the last motion →
+    /// first-frame hooks → per-frame hooks → resumed sequences, then due delayed calls → late per-frame hooks →
+    /// audio → drawing → end-of-frame sequence steps → destructions.
+    /// </summary>
+    public void RunFrame()
+    {
+        Clock.BeginFrame();
+        var window = Backends.Window;
+        View = Letterbox.Fit(window.Width, window.Height);
+        Touches.Update(Backends.Input, View);
+        Canvases.ProcessInput(Touches, Backends.Input.WheelDelta);
+        Contacts.Step();
+        RunFirstFrames();
+        RunList(_frameList, late: false);
+        Sequences.ResumeDue();
+        DelayedCalls.RunDue();
+        RunList(_lateFrameList, late: true);
+        Audio.Update();
+        Drawing.Draw(Backends.Renderer, View, window.Width, window.Height);
+        Sequences.ResumeEndOfFrame();
+        ApplyDestructions();
+    }
+
+    /// <summary>Tells every active component that the application paused or resumed.</summary>
+    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+
+    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+
+    public void SendApplicationQuit() => Broadcast(static c => c.OnApplicationQuit());
+
+    /// <summary>Finds the first component of a type among active objects.</summary>
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj))
+        {
+            _roots.Add(obj);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActivateObject(obj);
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count && obj.ActiveInHierarchy; i++)
+        {
+            ActivateTree(children[i]);
+        }
+    }
+
+    internal void Activate(Component c)
+    {
+        if (c.Destroyed || c.InFrameList)
+        {
+            return;
+        }
+
+        if (!c.Created)
+        {
+            c.Created = true;
+            c.OnCreated();
+            if (!c.Owner.ActiveInHierarchy)
+            {
+                return; // the creation hook hid its own object
+            }
+        }
+
+        c.InFrameList = true;
+        if (c.WantsFrame)
+        {
+            _frameList.Add(c);
+        }
+
+        if (c.WantsLateFrame)
+        {
+            _lateFrameList.Add(c);
+        }
+
+        if (!c.Started)
+        {
+            _pendingFirstFrame.Add(c);
+        }
+
+        c.OnShown();
+    }
+
+    internal void DeactivateTree(SceneObject obj)
+    {
+        DeactivateObject(obj);
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                DeactivateTree(children[i]);
+            }
+        }
+    }
+
+    private void ActivateObject(SceneObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count && obj.ActiveInHierarchy; i++)
+        {
+            Activate(comps[i]);
+        }
+    }
+
+    private void DeactivateObject(SceneObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.InFrameList)
+            {
+                continue;
+            }
+
+            c.InFrameList = false;
+            _frameListDirty |= c.WantsFrame;
+            _lateFrameListDirty |= c.WantsLateFrame;
+            Sequences.StopAll(c);
+            c.OnHidden();
+        }
+    }
+
+    private void RunFirstFrames()
+    {
+        if (_pendingFirstFrame.Count == 0)
+        {
+            return;
+        }
+
+        _scratch.Clear();
+        _scratch.AddRange(_pendingFirstFrame);
+        _pendingFirstFrame.Clear();
+        foreach (var c in _scratch)
+        {
+            if (c.Started || c.Destroyed)
+            {
+                continue;
+            }
+
+            if (!c.InFrameList)
+            {
+                _pendingFirstFrame.Add(c); // hidden before its first frame: wait for the next activation
+                continue;
+            }
+
+            c.Started = true;
+            c.OnFirstFrame();
+        }
+
+        _scratch.Clear();
+    }
+
+    private void RunList(List<Component> list, bool late)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.InFrameList || !c.Started)
+            {
+                continue;
+            }
+
+            if (late)
+            {
+                c.OnLateFrame();
+            }
+            else
+            {
+                c.OnFrame();
+            }
+        }
+
+        if (late ? _lateFrameListDirty : _frameListDirty)
+        {
+            list.RemoveAll(static c => !c.InFrameList);
+            if (late)
+            {
+                _lateFrameListDirty = false;
+            }
+            else
+            {
+                _frameListDirty = false;
+            }
+        }
+    }
+
+    private void ApplyDestructions()
+    {
+        // A destroyed object's hooks may ask for more destructions; those land in this same pass.
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var obj = _pendingDestroy[i];
+            if (obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (obj.ActiveInHierarchy && obj.Scene == this)
+            {
+                DeactivateTree(obj);
+            }
+
+            if (obj.Parent is null)
+            {
+                RemoveRoot(obj);
+            }
+
+            DestroyTree(obj);
+            obj.MarkDestroyed();
+        }
+
+        _pendingDestroy.Clear();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        var children = obj.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            DestroyTree(child);
+            child.MarkDestroyed();
+        }
+
+        DelayedCalls.CancelAll(obj);
+        var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Destroyed)
+            {
+                continue;
+            }
+
+            c.Destroyed = true;
+            Sequences.StopAll(c);
+            DelayedCalls.CancelAll(c);
+            if (c.Created)
+            {
+                c.OnDestroyed();
+            }
+        }
+    }
+
+    private void Broadcast(Action<Component> hook)
+    {
+        _scratch.Clear();
+        foreach (var root in _roots)
+        {
+            root.GetComponentsInChildren(_scratch, includeInactive: false);
+        }
+
+        var copy = _scratch.ToArray();
+        _scratch.Clear();
+        foreach (var c in copy)
+        {
+            if (c.InFrameList)
+            {
+                hook(c);
+            }
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Ringfall.Engine.Scene;
+
+public sealed partial class SceneObject
+{
+    /// <summary>Position in the space of the root (world units, or canvas units under a canvas).</summary>
+    public Vector3 WorldPosition
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return LocalPosition;
+            }
+
+            var p = Parent;
+            var scaled = LocalPosition * p.WorldScale;
+            var r = Rotate(new Vector2(scaled.X, scaled.Y), p.WorldRotation * SpaceSign);
+            return p.WorldPosition + new Vector3(r.X, r.Y, scaled.Z);
+        }
+
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            var p = Parent;
+            var d = value - p.WorldPosition;
+            var r = Rotate(new Vector2(d.X, d.Y), -p.WorldRotation * SpaceSign);
+            var s = p.WorldScale;
+            LocalPosition = new Vector3(SafeDiv(r.X, s.X), SafeDiv(r.Y, s.Y), SafeDiv(d.Z, s.Z));
+        }
+    }
+
+    /// <summary>Scale through every parent (component-wise product).</summary>
+    public Vector3 WorldScale
+    {
+        get => Parent is null ? LocalScale : LocalScale * Parent.WorldScale;
+        set
+        {
+            if (Parent is null)
+            {
+                LocalScale = value;
+                return;
+            }
+
+            var s = Parent.WorldScale;
+            LocalScale = new Vector3(SafeDiv(value.X, s.X), SafeDiv(value.Y, s.Y), SafeDiv(value.Z, s.Z));
+        }
+    }
+
+    public float WorldRotation
+    {
+        get => Parent is null ? LocalRotation : LocalRotation + Parent.WorldRotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.WorldRotation;
+    }
+
+    /// <summary>The object's own up direction in its root's space.</summary>
+    public Vector3 Up
+    {
+        get
+        {
+            var r = Rotate(Vector2.UnitY, WorldRotation * SpaceSign);
+            return new Vector3(r.X, r.Y, 0f);
+        }
+    }
+
+    /// <summary>Maps a point of this object's local frame into its root's space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * WorldScale;
+        var r = Rotate(new Vector2(scaled.X, scaled.Y), WorldRotation * SpaceSign);
+        return WorldPosition + new Vector3(r.X, r.Y, scaled.Z);
+    }
+
+    // On the canvas y grows downwards, so a counter-clockwise turn on screen is a negative angle in its maths.
+    private float SpaceSign => InCanvas ? -1f : 1f;
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f)
+        {
+            return v;
+        }
+
+        var rad = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(rad);
+        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
+    }
+
+    private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
+}

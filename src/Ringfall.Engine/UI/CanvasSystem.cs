@@ -1,0 +1,300 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Input;
+using Ringfall.Engine.Scene;
+
+namespace Ringfall.Engine.UI;
+
+/// <summary>
+/// Draws the canvases and turns touches into button clicks and list scrolling. Touches that begin over a
+/// touch target are marked, so that play can leave them alone.
+/// </summary>
+public sealed class CanvasSystem
+{
+    private const float DragThreshold = 24f;
+    private const int MaxFingers = 10;
+    private readonly Scene.Scene _scene;
+    private readonly List<Canvas> _canvases = new(8);
+    private readonly Finger[] _fingers = new Finger[MaxFingers];
+    private readonly Rect[] _clipStack = new Rect[16];
+    private Widget? _hit;
+    private Rect _hitClip;
+
+    internal CanvasSystem(Scene.Scene scene)
+    {
+        _scene = scene;
+    }
+
+    /// <summary>The font of texts that name none.</summary>
+    public FontAsset? DefaultFont { get; set; }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas))
+        {
+            return;
+        }
+
+        var i = 0;
+        while (i < _canvases.Count && _canvases[i].SortOrder <= canvas.SortOrder)
+        {
+            i++;
+        }
+
+        _canvases.Insert(i, canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>The topmost touch target under a canvas point, or null.</summary>
+    public Widget? HitTest(Vector2 point)
+    {
+        _hit = null;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            HitTree(_canvases[i].Owner, point, new Rect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2));
+        }
+
+        return _hit;
+    }
+
+    internal void ProcessInput(TouchInput touches, float wheel)
+    {
+        for (var i = 0; i < touches.TouchCount; i++)
+        {
+            var t = touches.GetTouch(i);
+            ref var f = ref FingerFor(t.FingerId, t.Phase == TouchPhase.Began);
+            if (Unsafe.IsNullRef(ref f))
+            {
+                continue;
+            }
+
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    var hit = HitTest(t.Position);
+                    f.OverCanvas = hit is not null;
+                    f.Button = hit is null ? null : FindUp<UIButton>(hit.Owner);
+                    if (f.Button is { Interactable: false })
+                    {
+                        f.Button = null;
+                    }
+
+                    f.Scroll = hit is null ? null : FindUp<ScrollView>(hit.Owner);
+                    f.ScrollStart = f.Scroll?.Offset ?? 0f;
+                    f.Dragging = false;
+                    f.Button?.SetPressed(true);
+                    break;
+                case TouchPhase.Moved or TouchPhase.Stationary:
+                    if (f.Scroll is not null)
+                    {
+                        var dy = t.Position.Y - t.StartPosition.Y;
+                        if (!f.Dragging && MathF.Abs(dy) > DragThreshold)
+                        {
+                            f.Dragging = true;
+                            f.Button?.SetPressed(false);
+                            f.Button = null;
+                        }
+
+                        if (f.Dragging)
+                        {
+                            f.Scroll.Offset = f.ScrollStart - dy;
+                        }
+                    }
+
+                    break;
+                case TouchPhase.Ended:
+                    var button = f.Button;
+                    button?.SetPressed(false);
+                    if (button is not null && !f.Dragging && HitTest(t.Position) is { } endHit && IsUnder(endHit.Owner, button.Owner))
+                    {
+                        button.Click();
+                    }
+
+                    f.InUse = false;
+                    f.Button = null;
+                    f.Scroll = null;
+                    break;
+            }
+
+            if (f.OverCanvas)
+            {
+                touches.MarkOverCanvas(i);
+            }
+
+            if (t.FingerId == 0)
+            {
+                LastMouse = t.Position;
+            }
+        }
+
+        if (wheel != 0f && touches.TouchCount == 0)
+        {
+            ScrollUnderMouse(wheel);
+        }
+    }
+
+    /// <summary>The mouse position of the last frame, for the wheel.</summary>
+    public Vector2 LastMouse { get; set; }
+
+    internal void Draw(IRenderer renderer)
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            DrawTree(renderer, _canvases[i].Owner, 1f, 0);
+        }
+    }
+
+    private void ScrollUnderMouse(float wheel)
+    {
+        var hit = HitTest(LastMouse);
+        var scroll = hit is null ? null : FindUp<ScrollView>(hit.Owner);
+        if (scroll is not null)
+        {
+            scroll.Offset -= wheel * scroll.WheelStep;
+        }
+    }
+
+    private void DrawTree(IRenderer renderer, SceneObject obj, float alpha, int depth)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var clip = false;
+        var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Widget w)
+            {
+                alpha *= w.Alpha;
+                w.Draw(renderer, alpha);
+                if (w.ClipChildren && depth < _clipStack.Length)
+                {
+                    renderer.PushClip(w.CanvasRect);
+                    clip = true;
+                }
+            }
+        }
+
+        if (alpha > 0f)
+        {
+            var children = obj.ChildList;
+            for (var i = 0; i < children.Count; i++)
+            {
+                DrawTree(renderer, children[i], alpha, depth + 1);
+            }
+        }
+
+        if (clip)
+        {
+            renderer.PopClip();
+        }
+    }
+
+    private void HitTree(SceneObject obj, Vector2 point, Rect clip)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var comps = obj.ComponentList;
+        var hasButton = obj.GetComponent<UIButton>() is not null;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Widget w && w.Alpha > 0f)
+            {
+                var r = w.CanvasRect;
+                if ((w.RaycastTarget || hasButton) && r.Contains(point) && clip.Contains(point))
+                {
+                    _hit = w;
+                    _hitClip = clip;
+                }
+
+                if (w.ClipChildren)
+                {
+                    clip = Intersect(clip, r);
+                }
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            HitTree(children[i], point, clip);
+        }
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(0f, MathF.Min(a.Right, b.Right) - x), MathF.Max(0f, MathF.Min(a.Bottom, b.Bottom) - y));
+    }
+
+    private static T? FindUp<T>(SceneObject? obj)
+        where T : class
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private ref Finger FingerFor(int id, bool create)
+    {
+        for (var i = 0; i < MaxFingers; i++)
+        {
+            if (_fingers[i].Id == id && _fingers[i].InUse)
+            {
+                return ref _fingers[i];
+            }
+        }
+
+        if (create)
+        {
+            for (var i = 0; i < MaxFingers; i++)
+            {
+                if (!_fingers[i].InUse)
+                {
+                    _fingers[i] = new Finger { Id = id, InUse = true };
+                    return ref _fingers[i];
+                }
+            }
+        }
+
+        return ref Unsafe.NullRef<Finger>();
+    }
+
+    private struct Finger
+    {
+        public int Id;
+        public bool InUse;
+        public bool OverCanvas;
+        public bool Dragging;
+        public UIButton? Button;
+        public ScrollView? Scroll;
+        public float ScrollStart;
+    }
+}
