@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Ringfall.Engine.Platform;
 
@@ -54,6 +55,8 @@ internal static class SettingsFileFormat
     /// <exception cref="InvalidDataException">The bytes are not a settings file.</exception>
     public static Dictionary<string, SettingValue> Read(byte[] content)
     {
+        // JsonDocument leaves text it is not asked for unchecked; a bad byte would surface later as a crash.
+        Require(Utf8.IsValid(content), "not UTF-8 text");
         try
         {
             using var document = JsonDocument.Parse(content);
