@@ -11,8 +11,10 @@ public sealed class InstanceLock : IDisposable
     /// <summary>The name of the lock file in the data folder.</summary>
     public const string FileName = "ringfall.lock";
 
-    // The Windows sharing-violation code; .NET reports a lock held elsewhere with it on every platform.
+    // How .NET reports a file held elsewhere: a Windows sharing or lock violation, or on Unix the
+    // EWOULDBLOCK of the advisory lock it takes for FileShare.None (11 on Linux, 35 on the BSDs and macOS).
     private const int SharingViolation = unchecked((int)0x80070020);
+    private const int LockViolation = unchecked((int)0x80070021);
 
     private readonly FileStream _file;
 
@@ -37,7 +39,7 @@ public sealed class InstanceLock : IDisposable
             instanceLock = new InstanceLock(file);
             return true;
         }
-        catch (IOException ex) when (ex.HResult == SharingViolation)
+        catch (IOException ex) when (IsHeldElsewhere(ex))
         {
             refusal = $"Another Ringfall is already running on {folder}.";
         }
@@ -47,6 +49,11 @@ public sealed class InstanceLock : IDisposable
         }
         return false;
     }
+
+    private static bool IsHeldElsewhere(IOException ex) =>
+        OperatingSystem.IsWindows()
+            ? ex.HResult is SharingViolation or LockViolation
+            : ex.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
 
     /// <summary>Lets another game take the folder. The file stays: removing it could race with the next owner.</summary>
     public void Dispose() => _file.Dispose();

@@ -53,7 +53,7 @@ public static class MarkupText
                 position = start + 1;
             }
         }
-        if (ansi && open.Count > 0)
+        if (ansi && AnyStyled(open))
         {
             output.Append(Reset);
         }
@@ -81,8 +81,9 @@ public static class MarkupText
         {
             return;
         }
+        var closed = open[index];
         open.RemoveAt(index);
-        if (ansi is not null)
+        if (ansi is not null && Code(closed).Length > 0)
         {
             // ANSI has no "end this style", so reset and lay the styles still open back on.
             ansi.Append(Reset);
@@ -91,6 +92,18 @@ public static class MarkupText
                 ansi.Append(Code(still));
             }
         }
+    }
+
+    private static bool AnyStyled(List<MarkupTag> open)
+    {
+        foreach (var tag in open)
+        {
+            if (Code(tag).Length > 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string Code(MarkupTag tag) => tag.Kind switch
