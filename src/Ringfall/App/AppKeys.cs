@@ -1,0 +1,26 @@
+using Ringfall.Engine.Hosting;
+using Ringfall.Engine.Input;
+
+namespace Ringfall.App;
+
+/// <summary>The window-level keys: F11 and Alt+Enter toggle full screen, M mutes, Escape is the back button.</summary>
+internal sealed class AppKeys(Engine.Scene.Scene scene, IInputSource input, IWindow window)
+{
+    public void Handle()
+    {
+        if (input.WasKeyPressed(Key.F11) || (input.WasKeyPressed(Key.Enter) && (input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt))))
+        {
+            window.ToggleFullscreen();
+        }
+
+        if (input.WasKeyPressed(Key.M))
+        {
+            scene.Audio.Muted = !scene.Audio.Muted;
+        }
+
+        if (input.WasKeyPressed(Key.Escape))
+        {
+            BackButton.Press(scene);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Ringfall.App;
+
+/// <summary>What the command line asked of one run of the game.</summary>
+public sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+    public (int Width, int Height)? Window { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public string? Screenshot { get; init; }
+    public int Frames { get; init; } = 120;
+    public bool Autoplay { get; init; }
+    public string? ProbeUrl { get; init; }
+    public string? DeepLink { get; init; }
+
+    /// <summary>Parses "WxH" (e.g. 540x960); null when it is not two positive whole numbers.</summary>
+    public static (int Width, int Height)? ParseSize(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        var parts = text.Split('x', 'X', '×');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384
+            ? (w, h)
+            : null;
+    }
+}

@@ -1,0 +1,53 @@
+using System.CommandLine;
+
+namespace Ringfall.App;
+
+/// <summary>The <c>ringfall</c> command line: options of a game run, and the maintenance subcommands.</summary>
+public static class CommandLine
+{
+    public static RootCommand Build(Func<AppOptions, int> runGame)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, logs and the service files (default: the user's data folder)." };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, as WxH (default: sized from the monitor)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen." };
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound off." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, save a PNG of the window to this file and exit." };
+        var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 120 };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play in the window." };
+        var probeUrl = new Option<string?>("--probe-url") { Description = "Address the connectivity watcher probes." };
+        var deepLink = new Option<string?>("--deeplink") { Description = "Attribution deep-link data, as \"ad_network=…&campaign_id=…\"." };
+
+        var root = new RootCommand("Ringfall: inflate the ball, fit it to the ring to the per cent.")
+        {
+            dataDir, window, fullscreen, mute, screenshot, frames, autoplay, probeUrl, deepLink,
+        };
+        window.Validators.Add(r =>
+        {
+            if (AppOptions.ParseSize(r.GetValueOrDefault<string?>()) is null)
+            {
+                r.AddError("--window takes a size such as 540x960.");
+            }
+        });
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1)
+            {
+                r.AddError("--frames takes a whole number of at least 1.");
+            }
+        });
+
+        root.SetAction(parse => runGame(new AppOptions
+        {
+            DataDir = parse.GetValue(dataDir),
+            Window = AppOptions.ParseSize(parse.GetValue(window)),
+            Fullscreen = parse.GetValue(fullscreen),
+            Mute = parse.GetValue(mute),
+            Screenshot = parse.GetValue(screenshot),
+            Frames = parse.GetValue(frames),
+            Autoplay = parse.GetValue(autoplay),
+            ProbeUrl = parse.GetValue(probeUrl),
+            DeepLink = parse.GetValue(deepLink),
+        }));
+        return root;
+    }
+}

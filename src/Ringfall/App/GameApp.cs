@@ -1,0 +1,89 @@
+using Microsoft.Extensions.Logging;
+using Ringfall.Engine.Hosting;
+using Ringfall.Engine.Input;
+using Ringfall.Engine.Platform;
+using Ringfall.Engine.Raylib;
+using Ringfall.Foundation;
+using Ringfall.Scene;
+
+namespace Ringfall.App;
+
+/// <summary>One run of the game in a window: data folder, logs, settings, assets, window, scene, frame loop.</summary>
+public static class GameApp
+{
+    public const int ExitOk = 0;
+    public const int ExitAlreadyRunning = 3;
+    public const int ExitBadAssets = 4;
+    public const int ExitNoDisplay = 5;
+
+    public static int Run(AppOptions options)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
+            return ExitAlreadyRunning;
+        }
+
+        if (!InstanceLock.TryAcquire(folder, out var instanceLock, out var refusal))
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitAlreadyRunning;
+        }
+
+        using (instanceLock)
+        using (var logs = GameLog.Create(folder))
+        {
+            var log = logs.CreateLogger("Ringfall");
+            SceneAssets assets;
+            try
+            {
+                assets = SceneAssets.Load(SceneAssets.FindAssetFolder());
+                LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName);
+            }
+            catch (Exception e) when (e is LevelDataException or IOException or UnauthorizedAccessException)
+            {
+                log.LogError("{Message}", e.Message);
+                return ExitBadAssets;
+            }
+
+            var opened = RaylibPlatform.Open(WindowFor(options), logs);
+            if (!opened.Succeeded)
+            {
+                log.LogError("{Message}", opened.Error);
+                return ExitNoDisplay;
+            }
+
+            using var platform = opened.Value;
+            var settings = new FileSettingsStore(folder, logs.CreateLogger<FileSettingsStore>());
+            var urls = new UrlOpener(logs.CreateLogger<UrlOpener>());
+            var services = new PlatformServices(settings, new SystemLocalClock(), new SystemRandomSource(), logs, urls.Open);
+            var backends = new EngineBackends(platform.Window, platform.Renderer, platform.Audio, platform.Input, platform.Clock);
+            var scene = new Engine.Scene.Scene(backends, services);
+            SceneBuilder.Build(scene, assets);
+            scene.Audio.Muted = options.Mute;
+
+            var host = new GameHost(scene);
+            var keys = new AppKeys(scene, platform.Input, platform.Window);
+            host.AfterFrame = keys.Handle;
+            log.LogInformation("Ringfall started; progress is kept in {Folder}.", folder);
+            if (options.Screenshot is { } shot)
+            {
+                host.Run(options.Frames);
+                platform.Window.SaveScreenshot(Path.GetFullPath(shot));
+                log.LogInformation("Saved a screenshot to {Path}.", Path.GetFullPath(shot));
+                return ExitOk;
+            }
+
+            host.Run();
+            return ExitOk;
+        }
+    }
+
+    private static WindowOptions WindowFor(AppOptions options) =>
+        new("Ringfall", options.Window is { } w ? new WindowSize(w.Width, w.Height) : null, options.Fullscreen, TargetFrameRate.FramesPerSecond);
+}

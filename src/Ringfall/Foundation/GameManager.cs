@@ -1,0 +1,78 @@
+using Ringfall.Engine.Scene;
+using Ringfall.Play;
+using Ringfall.Screens;
+
+namespace Ringfall.Foundation;
+
+/// <summary>
+/// The start-up object of the scene: registers itself as <see cref="instance"/>, parses the level data and fills
+/// the stored defaults when created, and opens the first screen before the first frame.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>The one class-wide reference through which scene objects reach the managers.</summary>
+    public static GameManager instance = null!;
+
+    public UIManager uiManager = null!;
+    public GamePlayManager gamePlayManager = null!;
+    public ScoreManager scoreManager = null!;
+    public NetWorkManager netWorkManager = null!;
+    public string textAssetOfLevelData = "";
+    public string levelDataFileName = "levels.json";
+    public LevelCreator levelCreator = null!;
+
+    /// <summary>The time-stamp writer over the scene's settings and local clock.</summary>
+    public Utility utility = null!;
+
+    /// <summary>Deletes every stored setting; a maintenance operation nothing in play calls.</summary>
+    public static void ClearAllPrefas() => instance.World.Platform.Settings.DeleteAll();
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        utility = new Utility(World.Platform.Settings, World.Platform.LocalClock);
+        LoadLevelData();
+        SetDefaultData();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var settings = World.Platform.Settings;
+        if (settings.GetInt(Constant.prefasFirstUser) != 0)
+        {
+            uiManager.ScreenTransition(UIState.LOBBY);
+            return;
+        }
+
+        settings.SetInt(Constant.prefasFirstUser, StoredKeys.FlagSet);
+        uiManager.ScreenTransition(UIState.INGAME);
+        gamePlayManager.LoadGame(1);
+    }
+
+    private void LoadLevelData() => levelCreator = LevelDataReader.Parse(textAssetOfLevelData, levelDataFileName);
+
+    private void SetDefaultData()
+    {
+        var settings = World.Platform.Settings;
+        for (var power = 1; power <= 3; power++)
+        {
+            var key = StoredKeys.PowerUnlockTime(power);
+            if (settings.GetString(key).Length == 0)
+            {
+                utility.SaveCurentTime(key, 0);
+            }
+        }
+
+        if (settings.GetInt(StoredKeys.PurchasedBallSkin(0)) == 0)
+        {
+            settings.SetInt(StoredKeys.PurchasedBallSkin(0), 1);
+            settings.SetInt(Constant.prefasOfActiveBall, 0);
+        }
+
+        if (settings.GetInt(StoredKeys.PurchasedRingSkin(0)) == 0)
+        {
+            settings.SetInt(StoredKeys.PurchasedRingSkin(0), 1);
+            settings.SetInt(Constant.prefasOfActiveRing, 0);
+        }
+    }
+}

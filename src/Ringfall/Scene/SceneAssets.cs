@@ -1,0 +1,42 @@
+using Ringfall.Engine.Graphics;
+
+namespace Ringfall.Scene;
+
+/// <summary>What the scene's editor-made objects refer to: the level data text, the font, the pictures and sounds.</summary>
+public sealed class SceneAssets
+{
+    public required string LevelDataText { get; init; }
+    public string LevelDataFileName { get; init; } = "levels.json";
+    public required FontAsset Font { get; init; }
+
+    /// <summary>The folder the shipped assets were read from.</summary>
+    public required string AssetFolder { get; init; }
+
+    /// <summary>Reads the shipped assets from a folder holding levels.json and fonts/.</summary>
+    public static SceneAssets Load(string assetFolder)
+    {
+        var levels = Path.Combine(assetFolder, "levels.json");
+        return new SceneAssets
+        {
+            LevelDataText = File.ReadAllText(levels),
+            LevelDataFileName = levels,
+            Font = GameFont.Create(Path.Combine(assetFolder, "fonts", "Quicksand-Bold.ttf")),
+            AssetFolder = assetFolder,
+        };
+    }
+
+    /// <summary>The assets folder beside the program, or found by walking up from it (tests, the benchmark).</summary>
+    public static string FindAssetFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(candidate, "levels.json")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException($"No assets folder with levels.json found above {AppContext.BaseDirectory}.");
+    }
+}
