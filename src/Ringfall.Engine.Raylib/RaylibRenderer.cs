@@ -208,6 +208,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _inFrame = false;
         _window.InFrame = false;
         EndDrawing();
+        _window.FramesPresented++;
     }
 
     /// <summary>Frees every texture and font this renderer uploaded; call before the window closes.</summary>

@@ -107,6 +107,9 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
     /// <summary>Set by the renderer between its begin and end of a frame.</summary>
     internal bool InFrame { get; set; }
 
+    /// <summary>Counts presented frames; raylib reads the devices again with each one.</summary>
+    internal long FramesPresented { get; set; }
+
     public void ToggleFullscreen()
     {
         if (!IsFullscreen)

@@ -1,0 +1,70 @@
+using Microsoft.Extensions.Logging;
+using Ringfall.Engine.Audio;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Hosting;
+using Ringfall.Engine.Input;
+
+namespace Ringfall.Engine.Raylib;
+
+/// <summary>The window, drawing, sound, input and clock of a desktop session, opened and closed together.</summary>
+public sealed class RaylibPlatform : IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudio _audio;
+    private bool _disposed;
+
+    private RaylibPlatform(RaylibWindow window, RaylibRenderer renderer, RaylibAudio audio, RaylibInput input)
+    {
+        _window = window;
+        _renderer = renderer;
+        _audio = audio;
+        Input = input;
+    }
+
+    /// <summary>Opens everything, or says in one line why there is no window.</summary>
+    public static OpenResult<RaylibPlatform> Open(WindowOptions options, ILoggerFactory loggers)
+    {
+        // Checked before the first native call of all.
+        if (!DisplayProbe.HasDisplay())
+        {
+            return OpenResult<RaylibPlatform>.Failure(DisplayProbe.NoDisplayMessage);
+        }
+
+        RaylibLog.Attach(loggers.CreateLogger("Raylib"));
+        var opened = RaylibWindow.Open(options, loggers.CreateLogger<RaylibWindow>());
+        if (!opened.Succeeded)
+        {
+            return OpenResult<RaylibPlatform>.Failure(opened.Error);
+        }
+
+        var window = opened.Value;
+        var renderer = new RaylibRenderer(window, loggers.CreateLogger<RaylibRenderer>());
+        var audio = new RaylibAudio(window, loggers.CreateLogger<RaylibAudio>());
+        return OpenResult<RaylibPlatform>.Success(new RaylibPlatform(window, renderer, audio, new RaylibInput(window)));
+    }
+
+    public IWindow Window => _window;
+
+    public IRenderer Renderer => _renderer;
+
+    public IAudioBackend Audio => _audio;
+
+    public IInputSource Input { get; }
+
+    public IClockSource Clock => _window;
+
+    /// <summary>Closes the sound device first, then frees the textures and closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+}
