@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ringfall.Engine.Platform;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.Testing;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
+using Ringfall.Scene;
+using Ringfall.Screens;
+
+namespace Ringfall.Tests.Support;
+
+/// <summary>
+/// The whole game, headless: the real scene built by the composition root over memory settings and a fixed
+/// local clock, stepped frame by frame. Start from a known store (first start, or a returning player).
+/// </summary>
+public sealed class GameFixture
+{
+    private static readonly Lazy<SceneAssets> s_assets = new(() => SceneAssets.Load(SceneAssets.FindAssetFolder()));
+
+    public GameFixture(MemorySettingsStore? settings = null, FixedLocalClock? clock = null, int seed = 1234, bool start = true)
+    {
+        Settings = settings ?? new MemorySettingsStore();
+        LocalClock = clock ?? new FixedLocalClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
+        Host = new HeadlessHost(HeadlessHost.MemoryPlatform(Settings, LocalClock, seed));
+        Context = start ? SceneBuilder.Build(Host.Scene, s_assets.Value) : SceneBuilder.Compose(Host.Scene, s_assets.Value);
+    }
+
+    /// <summary>A returning player: "NEW_USER" set, so the first frame opens the lobby.</summary>
+    public static GameFixture Returning(Action<MemorySettingsStore>? prepare = null, FixedLocalClock? clock = null)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(Constant.prefasFirstUser, StoredKeys.FlagSet);
+        prepare?.Invoke(settings);
+        return new GameFixture(settings, clock);
+    }
+
+    public MemorySettingsStore Settings { get; }
+    public FixedLocalClock LocalClock { get; }
+    public HeadlessHost Host { get; }
+    public SceneContext Context { get; }
+    public Engine.Scene.Scene Scene => Host.Scene;
+    public UIManager UI => Context.UIManager;
+    public UIState State => Context.UIManager.curentState;
+
+    public void Step(int frames = 1) => Host.RunFrames(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public int RunUntil(Func<bool> condition, float maxSeconds = 60f, string? what = null) =>
+        Host.RunUntil(condition, (int)(maxSeconds * 60f), what);
+
+    /// <summary>The active button of that object name on the shown screens (first in hierarchy order).</summary>
+    public UIButton Button(string name)
+    {
+        var buttons = new List<UIButton>();
+        Context.CanvasRoot.GetComponentsInChildren(buttons, includeInactive: false);
+        return buttons.FirstOrDefault(b => b.Owner.Name == name)
+            ?? throw new InvalidOperationException($"No active button '{name}'. Active: {string.Join(", ", buttons.Select(b => b.Owner.Name))}");
+    }
+
+    /// <summary>Taps a button with a real touch at its centre, as a player would.</summary>
+    public void Tap(string buttonName) => TapCanvas(Button(buttonName).Owner.GetComponent<Widget>()!.CanvasRect.Center);
+
+    public void TapCanvas(Vector2 canvasPoint, int finger = 0) => Host.Tap(canvasPoint, finger);
+
+    /// <summary>Puts a finger down over a world point (a blow station), keeps it there until <see cref="Lift"/>.</summary>
+    public void PressWorld(Vector3 world, int finger = 0) => Host.Input.PointerDown(finger, Host.WorldToWindow(world));
+
+    public void Lift(int finger = 0) => Host.TouchUp(finger);
+
+    /// <summary>Objects under a scene object, active or not, by name.</summary>
+    public static SceneObject? FindDeep(SceneObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        foreach (var c in root.Children)
+        {
+            if (FindDeep(c, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
