@@ -26,16 +26,16 @@ public static class RaylibLog
     public static bool IsAttached => s_logger is not null;
 
     /// <summary>
-    /// While a quiet scope is open, raylib's warnings are logged at debug level: a probe that is allowed to fail
-    /// (the audio device) reports its outcome with one line of our own instead.
+    /// While a quiet scope is open, raylib's warnings and errors are logged at debug level: a probe that is allowed
+    /// to fail (the audio device) reports its outcome with one line of our own instead.
     /// </summary>
-    public static QuietScope Quiet()
+    internal static QuietScope Quiet()
     {
         Interlocked.Increment(ref s_quiet);
         return default;
     }
 
-    public readonly struct QuietScope : IDisposable
+    internal readonly struct QuietScope : IDisposable
     {
         public void Dispose() => Interlocked.Decrement(ref s_quiet);
     }
