@@ -66,7 +66,8 @@ public sealed class SoundSource : Component
     {
         if (_voice is null && Clip is not null && Scene is not null)
         {
-            _voice = Scene.Audio.CreateVoice(Clip, music: false);
+            // A looping sound streams like music, so its loop point has no gap.
+            _voice = Scene.Audio.CreateVoice(Clip, music: _loop);
             _voice.Volume = _volume;
             _voice.Loop = _loop;
         }

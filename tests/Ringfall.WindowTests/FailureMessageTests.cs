@@ -1,0 +1,57 @@
+namespace Ringfall.WindowTests;
+
+/// <summary>What a player is told when the game cannot start: one line, no stack trace, a non-zero exit.</summary>
+public sealed class FailureMessageTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoInOneLine()
+    {
+        var data = AppProcess.TempFolder();
+        var result = AppProcess.Run(["--data-dir", data], Timeout, start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("No display", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.Output, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void ASecondGameOnTheSameDataFolderIsRefused()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var data = AppProcess.TempFolder();
+        using var first = AppProcess.Start(["--data-dir", data, "--window", "270x480", "--screenshot", Path.Combine(data, "x.png"), "--frames", "100000", "--mute"]);
+        try
+        {
+            var log = Path.Combine(data, "ringfall.log");
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (DateTime.UtcNow < deadline && !(File.Exists(log) && File.ReadAllText(log).Contains("started", StringComparison.Ordinal)))
+            {
+                Thread.Sleep(100);
+            }
+
+            var second = AppProcess.Run(["--data-dir", data, "--mute"], Timeout);
+
+            Assert.NotEqual(0, second.ExitCode);
+            Assert.Contains("already running", second.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+        }
+    }
+
+    [Fact]
+    public void ABadWindowSizeIsReportedByTheCommandLine()
+    {
+        var result = AppProcess.Run(["--window", "huge"], Timeout);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("--window", result.Output, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Ringfall.WindowTests;
+
+/// <summary>The real app in a real window: start it, let it run, save the window and look at the picture.</summary>
+public sealed class ScreenshotTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [SkippableFact]
+    public void FirstStartDrawsLevelOneInAPortraitWindow()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var data = AppProcess.TempFolder();
+        var shot = Path.Combine(data, "first.png");
+
+        var result = AppProcess.Run(["--data-dir", data, "--window", "540x960", "--screenshot", shot, "--frames", "90", "--mute"], Timeout);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours(0, 0, 540, 960) > 12, "The window looks blank.");
+    }
+
+    [SkippableFact]
+    public void WideWindowLetterboxesTheFieldWithDimmedBars()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var data = AppProcess.TempFolder();
+        var shot = Path.Combine(data, "wide.png");
+
+        var result = AppProcess.Run(["--data-dir", data, "--window", "1200x700", "--screenshot", shot, "--frames", "60", "--mute"], Timeout);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        var picture = Picture.Load(shot);
+        // The 9:16 field is 394 pixels wide in the middle of a 1200 x 700 window.
+        var fieldLeft = (1200 - (int)(700 * 9 / 16f)) / 2;
+        var bar = picture.Brightness(10, 100, fieldLeft - 20, 600);
+        var field = picture.Brightness(fieldLeft + 20, 100, 1200 - fieldLeft - 20, 600);
+        Assert.True(field > bar + 10, $"Field brightness {field:F0} should stand out from the bars' {bar:F0}.");
+    }
+
+    [SkippableFact]
+    public void ReturningPlayerSeesADifferentFirstScreen()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var data = AppProcess.TempFolder();
+        var first = Path.Combine(data, "a.png");
+        var second = Path.Combine(data, "b.png");
+
+        Assert.Equal(0, AppProcess.Run(["--data-dir", data, "--window", "360x640", "--screenshot", first, "--frames", "30", "--mute"], Timeout).ExitCode);
+        Assert.Equal(0, AppProcess.Run(["--data-dir", data, "--window", "360x640", "--screenshot", second, "--frames", "30", "--mute"], Timeout).ExitCode);
+
+        Assert.NotEqual(File.ReadAllBytes(first), File.ReadAllBytes(second));
+    }
+}
