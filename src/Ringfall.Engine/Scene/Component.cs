@@ -34,6 +34,10 @@ public abstract class Component
     internal bool Destroyed { get; set; }
     internal bool InFrameList { get; set; }
 
+    // Whether the component sits in the scene's per-frame lists; it stays there, inactive, until the next compaction.
+    internal bool ListedForFrame { get; set; }
+    internal bool ListedForLateFrame { get; set; }
+
     internal bool WantsFrame => ComponentTraits.Of(GetType()).HasFrame;
     internal bool WantsLateFrame => ComponentTraits.Of(GetType()).HasLateFrame;
 
@@ -98,6 +102,8 @@ public abstract class Component
         Started = false;
         Destroyed = false;
         InFrameList = false;
+        ListedForFrame = false;
+        ListedForLateFrame = false;
         _callsByName = null;
     }
 

@@ -227,13 +227,17 @@ public sealed class Scene
         }
 
         c.InFrameList = true;
-        if (c.WantsFrame)
+
+        // Hidden and shown again before the lists were compacted: it is still listed, once.
+        if (c.WantsFrame && !c.ListedForFrame)
         {
+            c.ListedForFrame = true;
             _frameList.Add(c);
         }
 
-        if (c.WantsLateFrame)
+        if (c.WantsLateFrame && !c.ListedForLateFrame)
         {
+            c.ListedForLateFrame = true;
             _lateFrameList.Add(c);
         }
 
@@ -339,7 +343,7 @@ public sealed class Scene
 
         if (late ? _lateFrameListDirty : _frameListDirty)
         {
-            list.RemoveAll(static c => !c.InFrameList);
+            Compact(list, late);
             if (late)
             {
                 _lateFrameListDirty = false;
@@ -349,6 +353,29 @@ public sealed class Scene
                 _frameListDirty = false;
             }
         }
+    }
+
+    private static void Compact(List<Component> list, bool late)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.InFrameList)
+            {
+                list[kept++] = c;
+            }
+            else if (late)
+            {
+                c.ListedForLateFrame = false;
+            }
+            else
+            {
+                c.ListedForFrame = false;
+            }
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private void ApplyDestructions()
