@@ -8,7 +8,8 @@ public sealed record AppOptions
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
     public string? Screenshot { get; init; }
-    public int Frames { get; init; } = 120;
+    /// <summary>Frames to run before exiting (with a screenshot: before saving it; default 120 then).</summary>
+    public int? Frames { get; init; }
     public bool Autoplay { get; init; }
     public string? ProbeUrl { get; init; }
     public string? DeepLink { get; init; }

@@ -12,7 +12,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen." };
         var mute = new Option<bool>("--mute") { Description = "Start with the sound off." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, save a PNG of the window to this file and exit." };
-        var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", DefaultValueFactory = _ => 120 };
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit (with --screenshot: then save it; default 120)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play in the window." };
         var probeUrl = new Option<string?>("--probe-url") { Description = "Address the connectivity watcher probes." };
         var deepLink = new Option<string?>("--deeplink") { Description = "Attribution deep-link data, as \"ad_network=…&campaign_id=…\"." };
@@ -30,7 +30,7 @@ public static class CommandLine
         });
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() < 1)
+            if (r.GetValueOrDefault<int?>() is < 1)
             {
                 r.AddError("--frames takes a whole number of at least 1.");
             }

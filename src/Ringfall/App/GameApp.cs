@@ -73,13 +73,13 @@ public static class GameApp
             log.LogInformation("Ringfall started; progress is kept in {Folder}.", folder);
             if (options.Screenshot is { } shot)
             {
-                host.Run(options.Frames);
+                host.Run(options.Frames ?? 120);
                 platform.Window.SaveScreenshot(Path.GetFullPath(shot));
                 log.LogInformation("Saved a screenshot to {Path}.", Path.GetFullPath(shot));
                 return ExitOk;
             }
 
-            host.Run();
+            host.Run(options.Frames ?? long.MaxValue);
             return ExitOk;
         }
     }

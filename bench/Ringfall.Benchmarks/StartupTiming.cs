@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Ringfall.Benchmarks;
+
+/// <summary>
+/// Times whole processes from start to their first presented frame: the game (first start, one frame, exit)
+/// against an empty Raylib window, alternating, and prints the medians and their ratio.
+/// </summary>
+internal static class StartupTiming
+{
+    public static int Run(int runs)
+    {
+        var here = AppContext.BaseDirectory;
+        var self = Path.Combine(here, "Ringfall.Benchmarks.dll");
+        var game = Path.Combine(here, "ringfall.dll");
+        var empty = new List<double>();
+        var full = new List<double>();
+        Time(self, ["empty-window"]);
+        Time(game, GameArgs());
+        for (var i = 0; i < runs; i++)
+        {
+            empty.Add(Time(self, ["empty-window"]));
+            full.Add(Time(game, GameArgs()));
+        }
+
+        var e = Median(empty);
+        var g = Median(full);
+        Console.WriteLine($"empty Raylib window: median {e * 1000:F0} ms over {runs} runs");
+        Console.WriteLine($"ringfall first frame: median {g * 1000:F0} ms over {runs} runs");
+        Console.WriteLine($"ratio: {g / e:F2} (goal: at most 1.30)");
+        return 0;
+    }
+
+    private static string[] GameArgs() =>
+        ["--data-dir", Path.Combine(Path.GetTempPath(), "ringfall-startup-" + Guid.NewGuid().ToString("N")[..8]), "--window", "540x960", "--frames", "1", "--mute"];
+
+    private static double Time(string dll, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(start)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return watch.Elapsed.TotalSeconds;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
