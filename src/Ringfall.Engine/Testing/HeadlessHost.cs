@@ -23,6 +23,9 @@ public sealed class HeadlessHost
         Renderer = new RecordingRenderer();
         Backends = new EngineBackends(Window, Renderer, new HeadlessAudio(Clock), Input, Clock);
         Scene = new Scene.Scene(Backends, platform);
+
+        // The manual clock starts when the host does, so even the first step is a frame of its given length.
+        Scene.Clock.StartFrom(Clock.Seconds);
         Host = new GameHost(Scene);
     }
 

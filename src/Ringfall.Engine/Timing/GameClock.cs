@@ -37,6 +37,13 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Measures the first frame from <paramref name="sourceSeconds"/> instead of giving it no length.</summary>
+    internal void StartFrom(double sourceSeconds)
+    {
+        _lastSourceSeconds = sourceSeconds;
+        _started = true;
+    }
+
     /// <summary>Reads the source and fixes this frame's values.</summary>
     public void BeginFrame()
     {
