@@ -1,18 +1,59 @@
+using System.Runtime.InteropServices;
+
 namespace Ringfall.Engine.Raylib;
 
-/// <summary>Tells whether a window can be made at all, before any native call.</summary>
-public static class DisplayProbe
+/// <summary>Tells whether a window can be made at all, before any call into the window library.</summary>
+public static partial class DisplayProbe
 {
     public const string NoDisplayMessage = "No display found: Ringfall needs a desktop session (set DISPLAY).";
 
     /// <summary>
-    /// On Linux, creating a window without an X or Wayland session crashes inside the native library,
-    /// so the variables are checked first. Other systems always have a desktop.
+    /// On Linux, creating a window without a reachable X or Wayland session crashes inside the native library,
+    /// so the variables are checked, and an X display is opened and closed once to see that it answers.
+    /// Other systems always have a desktop.
     /// </summary>
-    public static bool HasDisplay(Func<string, string?> environment) =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(environment("DISPLAY"))
-        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    public static bool HasDisplay(Func<string, string?> environment, Func<bool>? xAnswers = null)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var x = environment("DISPLAY");
+        var wayland = environment("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x))
+        {
+            return !string.IsNullOrEmpty(wayland);
+        }
+
+        // GLFW picks X when DISPLAY is set; a stale DISPLAY (a closed X server) must not reach it.
+        return (xAnswers ?? XDisplayAnswers)() || !string.IsNullOrEmpty(wayland);
+    }
 
     public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable);
+
+    private static bool XDisplayAnswers()
+    {
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false; // no X library: GLFW could not use X either
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -5,9 +5,7 @@ namespace Ringfall.WindowTests;
 /// <summary>Starts the real game as its own process, the way a player's shell would.</summary>
 internal static class AppProcess
 {
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay => Engine.Raylib.DisplayProbe.HasDisplay();
 
     public const string NoDisplayReason = "No display: window tests need X (CI runs them under Xvfb).";
 

@@ -5,14 +5,20 @@ public sealed class FailureMessageTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoInOneLine()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")] // set, but no X server answers there
+    public void WithoutADisplayTheGameSaysSoInOneLine(string? display)
     {
         var data = AppProcess.TempFolder();
         var result = AppProcess.Run(["--data-dir", data], Timeout, start =>
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
         });
 
         Assert.NotEqual(0, result.ExitCode);
