@@ -48,6 +48,13 @@ public abstract class Shape : Component
 
     protected internal override void OnShown() => World.Contacts.Register(this);
 
+    // A copy of a live shape would otherwise keep its source's id, and never register as a shape of its own.
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        ContactId = -1;
+    }
+
     protected internal override void OnHidden() => Scene?.Contacts.Unregister(this);
 
     protected Vector2 WorldCenter

@@ -95,7 +95,8 @@ public abstract class Component
     /// <summary>Makes a copy of this component for a clone; fields are copied as they are, and references into the cloned tree are redirected by the caller.</summary>
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
-    internal void ResetForClone()
+    /// <summary>Clears the engine's bookkeeping that a copy must not share with its source.</summary>
+    internal virtual void ResetForClone()
     {
         Owner = null!;
         Created = false;
