@@ -92,6 +92,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Points references that the copy keeps outside plain fields at their copies in the cloned tree.</summary>
+    internal virtual void RedirectClonedReferences(IReadOnlyDictionary<Component, Component> copies)
+    {
+    }
+
     /// <summary>Makes a copy of this component for a clone; fields are copied as they are, and references into the cloned tree are redirected by the caller.</summary>
     internal Component CloneShallow() => (Component)MemberwiseClone();
 

@@ -73,6 +73,8 @@ internal static class TemplateCloner
                     break;
             }
         }
+
+        copy.RedirectClonedReferences(components);
     }
 
     private static FieldInfo[] FindReferenceFields(Type type)

@@ -68,11 +68,19 @@ public sealed class UIButton : Component
         }
     }
 
-    protected internal override void OnCloned()
+    // A copy gets a list of its own; bindings to components inside the cloned tree call their copies.
+    internal override void RedirectClonedReferences(IReadOnlyDictionary<Component, Component> copies)
     {
-        _bindings = [.. _bindings];
-        _pressed = false;
+        var bindings = new List<(Component Target, string Method)>(_bindings.Count);
+        foreach (var (target, method) in _bindings)
+        {
+            bindings.Add((copies.TryGetValue(target, out var copy) ? copy : target, method));
+        }
+
+        _bindings = bindings;
     }
+
+    protected internal override void OnCloned() => _pressed = false;
 
     protected internal override void OnHidden() => SetPressed(false);
 }
