@@ -1,0 +1,50 @@
+using Ringfall.Engine.Scene;
+
+namespace KorvaneCore;
+
+/// <summary>
+/// The game's bridge to the rewarded-video service. It keeps one pending callback: a newer request first
+/// answers the pending one with "", and the next reward of any placement answers it with the placement's name.
+/// </summary>
+public sealed class AdsHandler : Component
+{
+    /// <summary>The pending callback of the last request, if any.</summary>
+    public DelegateOfRewardVideo? OnDelegateOfRewardVideo;
+
+    /// <summary>The last availability the service announced.</summary>
+    public bool isRewardVideoAvailable;
+
+    /// <summary>Asks for the video of placement <paramref name="argRV"/>; <paramref name="argCallback"/> hears the outcome once.</summary>
+    public void ShowRewardedVideo(string argRV, DelegateOfRewardVideo argCallback)
+    {
+        var replaced = OnDelegateOfRewardVideo;
+        OnDelegateOfRewardVideo = null;
+        replaced?.Invoke("");
+        OnDelegateOfRewardVideo = argCallback;
+        ServiceProvider.Ads?.ShowRV(argRV);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var ads = ServiceProvider.Ads;
+        if (ads is null)
+        {
+            return;
+        }
+
+        ads.RVAvailabilityChanged += OnAvailabilityChanged;
+        ads.RVRewardReceived += OnRewardReceived;
+    }
+
+    private void OnAvailabilityChanged(bool available) => isRewardVideoAvailable = available;
+
+    private void OnRewardReceived(string rvName)
+    {
+        KorvaneLog.Info(typeof(AdsHandler), "OnRewardReceived : " + rvName);
+
+        // Cleared before the call, so that a request made from inside the callback stays pending.
+        var pending = OnDelegateOfRewardVideo;
+        OnDelegateOfRewardVideo = null;
+        pending?.Invoke(rvName);
+    }
+}

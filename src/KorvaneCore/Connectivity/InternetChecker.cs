@@ -1,0 +1,72 @@
+using System.Collections;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.Timing;
+
+namespace KorvaneCore;
+
+/// <summary>
+/// Decides, over and over, whether the device can reach the internet: each cycle starts one request to the probe
+/// address, judges it <see cref="MaxResponseTime"/> seconds later (late counts as offline), announces a changed
+/// verdict, and waits <see cref="CheckDelay"/> seconds. Both waits are scaled time, so time scale 0 holds it.
+/// </summary>
+public sealed class InternetChecker : Component
+{
+    public const int CheckDelay = 4;
+    public const int MaxResponseTime = 2;
+
+    private static readonly WaitForSeconds s_responseWait = Wait.Seconds(MaxResponseTime);
+    private static readonly WaitForSeconds s_checkWait = Wait.Seconds(CheckDelay);
+    private static bool _internetAvailable;
+
+    internal IConnectivityProbe? _probe;
+
+    private bool _exInternetStatus;
+    private bool _isRunning;
+
+    static InternetChecker() => KorvaneContext.OnAttach(static () =>
+    {
+        _internetAvailable = false;
+        InternetAvailabilityChanged = null;
+    });
+
+    /// <summary>Raised with the new verdict when it changes.</summary>
+    public static event Action<bool>? InternetAvailabilityChanged;
+
+    /// <summary>The current verdict; false until the first probe has been judged.</summary>
+    public static bool InternetAvailable => _internetAvailable;
+
+    /// <summary>The probe address: an https address of a large public site.</summary>
+    public string URL { get; internal set; } = KorvaneOptions.DefaultProbeUrl;
+
+    /// <summary>The request of the current cycle, for tests that wait for a real answer.</summary>
+    internal ProbeRequest? CurrentRequest { get; private set; }
+
+    protected override void OnFrame()
+    {
+        if (!_isRunning)
+        {
+            StartSequence(CheckConnection(), nameof(CheckConnection));
+        }
+    }
+
+    /// <summary>A hidden watcher's cycle is stopped for good, so the next one starts when it is shown again.</summary>
+    protected override void OnHidden() => _isRunning = false;
+
+    private IEnumerator CheckConnection()
+    {
+        _isRunning = true;
+        var request = _probe?.Start(URL) ?? ProbeRequest.Completed("No probe.");
+        CurrentRequest = request;
+        yield return s_responseWait;
+
+        _internetAvailable = request.IsDone && string.IsNullOrEmpty(request.Error);
+        if (_exInternetStatus != _internetAvailable)
+        {
+            _exInternetStatus = _internetAvailable;
+            InternetAvailabilityChanged?.Invoke(_internetAvailable);
+        }
+
+        yield return s_checkWait;
+        _isRunning = false;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Ringfall.Engine;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Platform;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
+
+namespace KorvaneCore;
+
+/// <summary>
+/// Puts the service library into the game's scene as an editor would: the registry with its four providers
+/// and their settings records, the connectivity watcher, the game-side bridges, and the stand-ins' overlays.
+/// </summary>
+public static class KorvaneSetup
+{
+    /// <summary>Longest any library request may run; the watcher has judged a probe long before.</summary>
+    private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// Builds the library's objects under <paramref name="parent"/> (or as a root) and its overlays as roots. In a
+    /// scene not yet started nothing runs until it starts; in a started one the registry starts its providers now.
+    /// </summary>
+    public static KorvaneServices AddTo(Ringfall.Engine.Scene.Scene scene, KorvaneOptions options, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(options);
+        var dataFolder = Path.GetFullPath(options.DataFolder);
+        Directory.CreateDirectory(dataFolder);
+        KorvaneContext.Attach(scene, dataFolder);
+
+        var http = options.HttpHandler is null ? new HttpClient() : new HttpClient(options.HttpHandler, disposeHandler: false);
+        http.Timeout = RequestTimeout;
+        var clock = scene.Platform.LocalClock;
+
+        var root = new SceneObject("KorvaneCore");
+        var registry = AddObject(root, "ServiceProvider").AddComponent(new ServiceProvider());
+        var checker = AddObject(root, "InternetChecker").AddComponent(new InternetChecker
+        {
+            URL = options.ProbeUrl,
+            _probe = options.Probe ?? new HttpConnectivityProbe(http),
+        });
+
+        var adsObject = AddObject(root, "AdsProvider");
+        var mediation = adsObject.AddComponent(new LocalVideoMediation());
+        var ads = adsObject.AddComponent(new AdsProvider
+        {
+            _settings = new AdsSettings { _androidAppKey = options.AndroidAppKey, _iosAppKey = options.IosAppKey },
+            _mediation = mediation,
+        });
+        mediation._overlay = BuildVideoOverlay(scene, mediation);
+
+        var journal = new AnalyticsJournal(dataFolder, clock);
+        var analytics = AddObject(root, "AnalyticsProvider").AddComponent(new AnalyticsProvider
+        {
+            _settings = new AnalyticsSettings { _pallixApiKey = options.PallixApiKey },
+            _events = new LocalEventAnalytics(journal),
+            _engineEvents = new LocalEngineAnalytics(journal),
+            _attribution = new PallixAttribution(journal, DeepLinkQuery.Parse(options.ResolvedDeepLink)),
+        });
+
+        var remoteConfig = AddObject(root, "RemoteConfigProvider").AddComponent(new RemoteConfigProvider
+        {
+            _service = new LocalRemoteConfig(options.RemoteConfigUrl, http, options.RemoteConfigFetchTimeout),
+        });
+
+        var leaderboardOverlay = BuildLeaderboardOverlay(scene);
+        var gameServices = AddObject(root, "GameServicesProvider").AddComponent(new GameServicesProvider
+        {
+            _settings = new GameServicesSettings
+            {
+                _authenticateOnStart = options.AuthenticateOnStart,
+                _leaderboardIDAndroid = options.LeaderboardIdAndroid,
+                _leaderboardIDIOS = options.LeaderboardIdIos,
+                _showLeaderboardUI = options.ShowLeaderboardUI,
+                _enableCloudSave = options.EnableCloudSave,
+            },
+            _client = new LocalGameServices(
+                new LeaderboardStore(dataFolder, clock.LocalNow),
+                new LocalSavedGames(options.ResolvedCloudFolder),
+                leaderboardOverlay,
+                clock),
+        });
+
+        registry._analytics = analytics;
+        registry._ads = ads;
+        registry._remoteConfig = remoteConfig;
+        registry._gameServices = gameServices;
+
+        var bridges = AddObject(root, "NetworkHandlers");
+        var adsHandler = bridges.AddComponent(new AdsHandler());
+        var analyticsHandler = bridges.AddComponent(new AnalyticsHandler());
+
+        // Joined last, so that in a started scene every hook already finds its references set.
+        if (parent is null)
+        {
+            scene.Add(root);
+        }
+        else
+        {
+            root.SetParent(parent, keepWorld: false);
+        }
+
+        return new KorvaneServices
+        {
+            Root = root,
+            Registry = registry,
+            InternetChecker = checker,
+            AdsHandler = adsHandler,
+            AnalyticsHandler = analyticsHandler,
+            Ads = ads,
+            VideoMediation = mediation,
+            VideoOverlay = mediation._overlay,
+            RemoteConfig = remoteConfig,
+            Analytics = analytics,
+            GameServices = gameServices,
+            LeaderboardOverlay = leaderboardOverlay,
+            Http = http,
+        };
+    }
+
+    private static VideoOverlay BuildVideoOverlay(Ringfall.Engine.Scene.Scene scene, LocalVideoMediation mediation)
+    {
+        var root = OverlayWidgets.Canvas("RewardedVideoOverlay");
+        var overlay = root.AddComponent(new VideoOverlay());
+        OverlayWidgets.Text(root, "Heading", "Rewarded video", new Vector2(540f, 640f), new Vector2(900f, 110f), 84f);
+        overlay._placementText = OverlayWidgets.Text(root, "Placement", "", new Vector2(540f, 770f), new Vector2(900f, 80f), 60f, OverlayWidgets.Muted);
+        OverlayWidgets.Image(root, "ProgressTrack", new Vector2(540f, 960f), new Vector2(820f, 44f), OverlayWidgets.Panel);
+        overlay._progress = OverlayWidgets.Image(root, "Progress", new Vector2(540f, 960f), new Vector2(820f, 44f), OverlayWidgets.Accent, FillMethod.Horizontal);
+        overlay._secondsText = OverlayWidgets.Text(root, "SecondsLeft", "", new Vector2(540f, 1060f), new Vector2(900f, 70f), 52f, OverlayWidgets.Muted);
+        overlay._closeButton = OverlayWidgets.Button(root, "Close", "Close", new Vector2(540f, 1300f), new Vector2(420f, 140f), mediation, nameof(LocalVideoMediation.OnCloseClick));
+        scene.Add(root);
+        return overlay;
+    }
+
+    private static LeaderboardOverlay BuildLeaderboardOverlay(Ringfall.Engine.Scene.Scene scene)
+    {
+        var root = OverlayWidgets.Canvas("LeaderboardOverlay");
+        var overlay = root.AddComponent(new LeaderboardOverlay());
+        overlay._title = OverlayWidgets.Text(root, "Title", "", new Vector2(540f, 360f), new Vector2(900f, 110f), 84f);
+        overlay._rows = new UIText[LeaderboardStore.MaxEntries];
+        for (var i = 0; i < overlay._rows.Length; i++)
+        {
+            overlay._rows[i] = OverlayWidgets.Text(root, "Row" + i, "", new Vector2(540f, 520f + (i * 96f)), new Vector2(860f, 80f), 54f, Color.White, TextAlign.Left);
+        }
+
+        overlay._closeButton = OverlayWidgets.Button(root, "Close", "Close", new Vector2(540f, 1580f), new Vector2(420f, 140f), overlay, nameof(LeaderboardOverlay.OnCloseClick));
+        scene.Add(root);
+        return overlay;
+    }
+
+    private static SceneObject AddObject(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(parent, keepWorld: false);
+        return obj;
+    }
+}

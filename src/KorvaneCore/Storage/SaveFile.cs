@@ -1,0 +1,174 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace KorvaneCore;
+
+/// <summary>
+/// The key-value save file: typed entries held in memory, read when the file is opened and written whole, in one
+/// atomic replace, on <see cref="Sync"/>. On disk it is a JSON document of
+/// <c>{"key": {"__type": "bool", "value": true}}</c> entries.
+/// </summary>
+internal sealed class SaveFile
+{
+    private const string TypeProperty = "__type";
+    private const string ValueProperty = "value";
+    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    private SaveFile(string? path)
+    {
+        FilePath = path;
+    }
+
+    /// <summary>The file's full path; null for a save held in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Opens the file, or starts empty when there is none. A file that does not decode is kept aside.</summary>
+    public static SaveFile Open(string? folder, string fileName, Func<DateTime> localNow, Action<string> logError)
+    {
+        if (folder is null)
+        {
+            return new SaveFile(null);
+        }
+
+        Directory.CreateDirectory(folder);
+        var file = new SaveFile(Path.Combine(Path.GetFullPath(folder), fileName));
+        DurableFiles.RemoveLeftover(file.FilePath!);
+        if (!File.Exists(file.FilePath))
+        {
+            return file;
+        }
+
+        try
+        {
+            file.Load(File.ReadAllBytes(file.FilePath));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            file._entries.Clear();
+            try
+            {
+                var kept = DurableFiles.KeepAside(file.FilePath, localNow());
+                logError($"StorageModule: {fileName} could not be read ({e.Message}); it is kept aside as {Path.GetFileName(kept)} and a new one is started.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                logError($"StorageModule: {fileName} could not be read ({e.Message}) nor kept aside ({moveError.Message}).");
+            }
+        }
+
+        return file;
+    }
+
+    public bool KeyExists(string key) => _entries.ContainsKey(key);
+
+    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent.</summary>
+    /// <exception cref="InvalidCastException">The key holds a value of another type.</exception>
+    public T Load<T>(string key, T defaultValue)
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            return defaultValue;
+        }
+
+        var wanted = TypeTag.Of(typeof(T));
+        if (entry.Type != wanted)
+        {
+            throw new InvalidCastException($"Key \"{key}\" holds a {entry.Type}, not a {wanted}.");
+        }
+
+        try
+        {
+            // A fresh copy each time, so that a caller changing a loaded list does not change the save behind our back.
+            return entry.Value is null ? defaultValue : entry.Value.Deserialize<T>(s_json)!;
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidCastException($"Key \"{key}\" does not hold a readable {wanted}: {e.Message}", e);
+        }
+    }
+
+    public void Save<T>(string key, T value)
+    {
+        _entries[key] = new Entry(TypeTag.Of(typeof(T)), JsonSerializer.SerializeToNode(value, s_json));
+        _dirty = true;
+    }
+
+    /// <summary>The whole content in the file's own byte form.</summary>
+    public byte[] LoadRawBytes()
+    {
+        var root = new JsonObject();
+        foreach (var (key, entry) in _entries)
+        {
+            root[key] = new JsonObject { [TypeProperty] = entry.Type, [ValueProperty] = entry.Value?.DeepClone() };
+        }
+
+        return JsonSerializer.SerializeToUtf8Bytes(root, s_json);
+    }
+
+    /// <summary>Replaces the whole content with a block of the file's byte form.</summary>
+    /// <exception cref="InvalidDataException">The block is not a save file; the content is left as it was.</exception>
+    public void SaveRaw(byte[] bytes)
+    {
+        var backup = new Dictionary<string, Entry>(_entries, StringComparer.Ordinal);
+        try
+        {
+            Load(bytes);
+            _dirty = true;
+        }
+        catch (InvalidDataException)
+        {
+            _entries.Clear();
+            foreach (var (key, entry) in backup)
+            {
+                _entries[key] = entry;
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>Writes the content to the file when it changed since the last write.</summary>
+    /// <exception cref="IOException">The file could not be written; the content stays unsaved for the next try.</exception>
+    public void Sync()
+    {
+        if (!_dirty || FilePath is null)
+        {
+            return;
+        }
+
+        DurableFiles.Replace(FilePath, LoadRawBytes());
+        _dirty = false;
+    }
+
+    private void Load(byte[] bytes)
+    {
+        _entries.Clear();
+        try
+        {
+            if (JsonNode.Parse(bytes) is not JsonObject entries)
+            {
+                throw new InvalidDataException("the document is not a map of keys");
+            }
+
+            foreach (var (key, node) in entries)
+            {
+                if (node is not JsonObject entry || entry[TypeProperty] is not JsonValue type || !type.TryGetValue(out string? tag) || !entry.ContainsKey(ValueProperty))
+                {
+                    throw new InvalidDataException($"the entry \"{key}\" has no type and value");
+                }
+
+                _entries[key] = new Entry(tag, entry[ValueProperty]?.DeepClone());
+            }
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Not JSON, or a key given twice.
+            throw new InvalidDataException("not a save document: " + e.Message, e);
+        }
+    }
+
+    private sealed record Entry(string Type, JsonNode? Value);
+}
