@@ -1,8 +1,34 @@
 using Ringfall.Engine.Scene;
+using Ringfall.Foundation;
 
 namespace Ringfall.Screens;
 
-/// <summary>A screen panel; its content comes with its screen.</summary>
+/// <summary>
+/// The rate prompt over the HUD. Play puts it up and pauses the field; either answer takes it down and lets
+/// the field move again half a second later. Like also opens the game's store page.
+/// </summary>
 public sealed class UIRateus : Component
 {
+    public UIManager uiManager = null!;
+
+    public void OnClickLike()
+    {
+        World.Platform.OpenAddress(Constant.strRateusAndroid);
+        Close();
+    }
+
+    public void OnClickDisLike() => Close();
+
+    protected override void OnFirstFrame() => uiManager = GameManager.instance.uiManager;
+
+    private void Close()
+    {
+        Owner.SetActive(false);
+
+        // A delayed call outlives the hiding above; the player may be in the store by then, play resumes anyway.
+        Invoke(nameof(DelayOnClose), 0.5f);
+    }
+
+    // The HUD stayed shown under the prompt, so only the gate opens again; no screen changes.
+    private void DelayOnClose() => uiManager.curentState = UIState.INGAME;
 }
