@@ -64,6 +64,13 @@ public sealed class ContactWorld
         shape.ContactId = -1;
     }
 
+    /// <summary>Moves a registered shape into another layer's list before its layer changes; its contacts carry on.</summary>
+    internal void MoveToLayer(Shape shape, int layer)
+    {
+        _byLayer[shape.Layer]!.Remove(shape);
+        (_byLayer[layer] ??= new List<Shape>(64)).Add(shape);
+    }
+
     /// <summary>Forgets every overlap of the shape without reporting anything.</summary>
     internal void EndContactsOf(Shape shape)
     {

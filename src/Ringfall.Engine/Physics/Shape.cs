@@ -10,6 +10,7 @@ namespace Ringfall.Engine.Physics;
 public abstract class Shape : Component
 {
     private bool _enabled = true;
+    private int _layer;
 
     public bool Enabled
     {
@@ -32,7 +33,19 @@ public abstract class Shape : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>The contact layer; which layers meet is set on the contact world.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (ContactId >= 0 && _layer != value)
+            {
+                Scene?.Contacts.MoveToLayer(this, value);
+            }
+
+            _layer = value;
+        }
+    }
 
     /// <summary>Offset of the shape's centre in the object's local frame.</summary>
     public Vector2 Offset { get; set; }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -5,7 +6,8 @@ namespace Ringfall.Engine.Scene;
 
 /// <summary>
 /// Deep copy of an editor-made object: the object tree and every component. Component fields that refer to
-/// objects or components inside the copied tree are redirected to their copies; other references are shared.
+/// objects or components inside the copied tree are redirected to their copies, as are the items of arrays and
+/// lists of them (which the copy gets fresh); other references are shared.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -71,11 +73,46 @@ internal static class TemplateCloner
                 case Component c when components.TryGetValue(c, out var mappedC):
                     field.SetValue(copy, mappedC);
                     break;
+                case IList list:
+                    field.SetValue(copy, CopyList(list, objects, components));
+                    break;
             }
         }
 
         copy.RedirectClonedReferences(components);
     }
+
+    // A copy gets its own array or list, its items redirected like single references.
+    private static IList CopyList(IList source, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    {
+        var copy = source is Array array ? Array.CreateInstance(array.GetType().GetElementType()!, array.Length) : (IList)Activator.CreateInstance(source.GetType())!;
+        for (var i = 0; i < source.Count; i++)
+        {
+            var item = source[i] switch
+            {
+                SceneObject o when objects.TryGetValue(o, out var mapped) => mapped,
+                Component c when components.TryGetValue(c, out var mappedC) => mappedC,
+                var other => other,
+            };
+            if (copy.IsFixedSize)
+            {
+                copy[i] = item;
+            }
+            else
+            {
+                copy.Add(item);
+            }
+        }
+
+        return copy;
+    }
+
+    private static bool IsReference(Type type) => typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
+
+    // Arrays and List<T> of objects or components; other collections are shared as they are.
+    private static bool IsReferenceList(Type type) =>
+        (type.IsArray && type.GetArrayRank() == 1 && IsReference(type.GetElementType()!)) ||
+        (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsReference(type.GetGenericArguments()[0]));
 
     private static FieldInfo[] FindReferenceFields(Type type)
     {
@@ -84,7 +121,7 @@ internal static class TemplateCloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType))
+                if (IsReference(f.FieldType) || IsReferenceList(f.FieldType))
                 {
                     fields.Add(f);
                 }

@@ -9,7 +9,7 @@ namespace Ringfall.Engine.UI;
 /// </summary>
 public sealed class UIText : Widget
 {
-    private readonly List<string> _lines = [];
+    private List<string> _lines = [];
     private string _text = "";
     private string? _laidOutText;
     private float _laidOutSize;
@@ -77,10 +77,11 @@ public sealed class UIText : Widget
         }
     }
 
+    // A copy starts from a list of its own: clearing the shared one would wipe its template's lines.
     private void ResetLayout()
     {
         _laidOutText = null;
-        _lines.Clear();
+        _lines = [];
     }
 
     private void Layout(IRenderer renderer, FontAsset font, float size, float width)

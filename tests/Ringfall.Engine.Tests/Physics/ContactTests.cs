@@ -143,6 +143,23 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void LiveShapeMovedToAnotherLayerMeetsByItsNewLayer()
+    {
+        _host.Scene.Contacts.SetLayersMeet(1, 2);
+        Ring("ring", Vector3.Zero, 1);
+        var (peg, pegShape) = Ring("peg", Touching, 1);
+        _host.Frames(1);
+        Assert.Empty(Contacts());
+
+        pegShape.Layer = 2;
+        _host.Frames(1);
+        Assert.Equal(2, Contacts().Count);
+
+        peg.SetActive(false);
+        Assert.Equal(1, _host.Scene.Contacts.ShapeCount);
+    }
+
+    [Fact]
     public void WithoutRulesEveryLayerMeetsEveryOther()
     {
         Ring("ring", Vector3.Zero, 5);

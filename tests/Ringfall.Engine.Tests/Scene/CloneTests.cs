@@ -86,8 +86,30 @@ public sealed class CloneTests
         Assert.Same(arm, links.Child);
     }
 
+    [Fact]
+    public void CloneRedirectsReferencesKeptInArraysAndLists()
+    {
+        var host = Headless.Started();
+        var outside = host.Scene.Add(new SceneObject("score"));
+        var template = new SceneObject("stars");
+        var stars = Enumerable.Range(0, 3).Select(i => template.Child(new SceneObject("star " + i))).ToArray();
+        var links = template.AddComponent(new Links { Stars = stars, Marks = [stars[2], outside] });
+
+        var clone = host.Scene.Instantiate(template);
+        var cloneLinks = clone.GetComponent<Links>()!;
+
+        Assert.NotSame(links.Stars, cloneLinks.Stars);
+        Assert.NotSame(links.Marks, cloneLinks.Marks);
+        Assert.Equal(clone.Children, cloneLinks.Stars);
+        Assert.Equal([clone.GetChild(2), outside], cloneLinks.Marks);
+        Assert.Equal(stars, links.Stars);
+    }
+
     private sealed class Links : Component
     {
+        public SceneObject[] Stars { get; set; } = [];
+        public List<SceneObject> Marks { get; set; } = [];
+
         public SceneObject? Child { get; set; }
         public Component? ChildComponent { get; set; }
         public SceneObject? Self { get; set; }

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.Testing;
+using Ringfall.Engine.Tests.Testing;
+using Ringfall.Engine.UI;
+
+namespace Ringfall.Engine.Tests.UI;
+
+public sealed class UITextTests
+{
+    private readonly HeadlessHost _host = Headless.Started();
+    private readonly SceneObject _canvas;
+
+    public UITextTests()
+    {
+        _host.Scene.Canvases.DefaultFont = new FontAsset("body", "body.ttf", 48, "0123456789");
+        _canvas = _host.Scene.Add(new SceneObject("canvas").With(new Canvas()));
+    }
+
+    [Fact]
+    public void TextsClonedFromOneTemplateShowTheirOwnWords()
+    {
+        var template = new SceneObject("level cell").With(new UIText { Text = "0", Size = new Vector2(200f, 100f) });
+        _canvas.Child(template); // a live template that has drawn once
+        _host.Frames(1);
+
+        var texts = new[] { "7", "8", "9" }.Select(word =>
+        {
+            var cell = _host.Scene.Instantiate(template, _canvas);
+            cell.GetComponent<UIText>()!.Text = word;
+            return cell.GetComponent<UIText>()!;
+        }).ToList();
+        _host.Frames(2);
+
+        Assert.Equal(["0", "7", "8", "9"], _host.Renderer.Texts);
+        Assert.Equal([["7"], ["8"], ["9"]], texts.Select(t => t.Lines.ToArray()));
+    }
+
+    [Fact]
+    public void LongTextBreaksAtSpacesWithinTheWidthAndAtNewLines()
+    {
+        // the recording renderer measures about half the size per character: 26 units at size 50
+        var text = new UIText { Text = "tap the ring\nto start", FontSize = 50f, Size = new Vector2(220f, 300f) };
+        _canvas.Child(new SceneObject("hint")).With(text);
+
+        _host.Frames(1);
+
+        Assert.Equal(["tap the", "ring", "to start"], text.Lines);
+    }
+}
