@@ -4,7 +4,7 @@ namespace KorvaneCore;
 /// The library's settings, as the scene would carry them. The keys and ids are settings like the rest: they
 /// are passed on to their services and never logged, shown or written to a file by the library.
 /// </summary>
-public sealed class KorvaneOptions
+public sealed record KorvaneOptions
 {
     /// <summary>The probe address when none is given: a tiny answer from a large public site.</summary>
     public const string DefaultProbeUrl = "https://www.google.com/generate_204";
