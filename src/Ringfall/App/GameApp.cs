@@ -1,3 +1,4 @@
+using KorvaneCore;
 using Microsoft.Extensions.Logging;
 using Ringfall.Engine.Hosting;
 using Ringfall.Engine.Input;
@@ -64,7 +65,12 @@ public static class GameApp
             var services = new PlatformServices(settings, new SystemLocalClock(), new SystemRandomSource(), logs, urls.Open);
             var backends = new EngineBackends(platform.Window, platform.Renderer, platform.Audio, platform.Input, platform.Clock);
             var scene = new Engine.Scene.Scene(backends, services);
-            SceneBuilder.Build(scene, assets);
+            SceneBuilder.Build(scene, assets, new KorvaneOptions
+            {
+                DataFolder = folder,
+                ProbeUrl = options.ProbeUrl ?? KorvaneOptions.DefaultProbeUrl,
+                DeepLink = options.DeepLink,
+            });
             scene.Audio.Muted = options.Mute;
 
             var host = new GameHost(scene);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KorvaneCore;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Scene;
@@ -16,15 +17,15 @@ namespace Ringfall.Scene;
 public static class SceneBuilder
 {
     /// <summary>Builds and starts the scene; the first frame opens the first screen.</summary>
-    public static SceneContext Build(Engine.Scene.Scene scene, SceneAssets assets)
+    public static SceneContext Build(Engine.Scene.Scene scene, SceneAssets assets, KorvaneOptions services)
     {
-        var ctx = Compose(scene, assets);
-        scene.Start(ctx.GameManager.Owner, ctx.UIManager.Owner, ctx.Managers);
+        var ctx = Compose(scene, assets, services);
+        scene.Start(ctx.GameManager.Owner, ctx.UIManager.Owner, ctx.Managers, ctx.Services.Root);
         return ctx;
     }
 
     /// <summary>Builds everything without starting the scene.</summary>
-    public static SceneContext Compose(Engine.Scene.Scene scene, SceneAssets assets)
+    public static SceneContext Compose(Engine.Scene.Scene scene, SceneAssets assets, KorvaneOptions services)
     {
         scene.Canvases.DefaultFont = assets.Font;
 
@@ -64,7 +65,10 @@ public static class SceneBuilder
             ScoreManager = managers.AddComponent(new ScoreManager()),
             NetWorkManager = managers.AddComponent(new NetWorkManager()),
             Ui = new UiFactory(assets.Font),
+            Services = KorvaneSetup.AddTo(scene, services),
         };
+        ctx.NetWorkManager.adsHandler = ctx.Services.AdsHandler;
+        ctx.NetWorkManager.analyticsHandler = ctx.Services.AnalyticsHandler;
         managers.AddComponent(new TargetFrameRate());
         gameManager.uiManager = uiManager;
         gameManager.gamePlayManager = ctx.GamePlayManager;

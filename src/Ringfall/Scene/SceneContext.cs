@@ -29,6 +29,9 @@ public sealed class SceneContext
     public required NetWorkManager NetWorkManager { get; init; }
     public required UiFactory Ui { get; init; }
 
+    /// <summary>The service library's objects in this scene.</summary>
+    public required KorvaneCore.KorvaneServices Services { get; init; }
+
     /// <summary>A hidden full-canvas panel object (canvas coordinates, origin top left) under the canvas root, with its panel component.</summary>
     public T AddPanel<T>(string name)
         where T : Component, new()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KorvaneCore;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.Testing;
@@ -22,7 +23,15 @@ public sealed class GameFixture
         Settings = settings ?? new MemorySettingsStore();
         LocalClock = clock ?? new FixedLocalClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
         Host = new HeadlessHost(HeadlessHost.MemoryPlatform(Settings, LocalClock, seed));
-        Context = start ? SceneBuilder.Build(Host.Scene, s_assets.Value) : SceneBuilder.Compose(Host.Scene, s_assets.Value);
+        DataFolder = Path.Combine(Path.GetTempPath(), "ringfall-test-" + Guid.NewGuid().ToString("N")[..10]);
+        var services = new KorvaneOptions
+        {
+            DataFolder = DataFolder,
+            Probe = Probe,
+            HttpHandler = new OfflineHandler(),
+            ReadEnvironment = _ => null,
+        };
+        Context = start ? SceneBuilder.Build(Host.Scene, s_assets.Value, services) : SceneBuilder.Compose(Host.Scene, s_assets.Value, services);
     }
 
     /// <summary>A returning player: "NEW_USER" set, so the first frame opens the lobby.</summary>
@@ -33,6 +42,12 @@ public sealed class GameFixture
         prepare?.Invoke(settings);
         return new GameFixture(settings, clock);
     }
+
+    /// <summary>The service library's files (save file, analytics journal, cloud slots) for this fixture.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The connectivity the watcher will find: offline until a test says otherwise.</summary>
+    public FixtureProbe Probe { get; } = new();
 
     public MemorySettingsStore Settings { get; }
     public FixedLocalClock LocalClock { get; }
@@ -67,6 +82,13 @@ public sealed class GameFixture
     public void PressWorld(Vector3 world, int finger = 0) => Host.Input.PointerDown(finger, Host.WorldToWindow(world));
 
     public void Lift(int finger = 0) => Host.TouchUp(finger);
+
+    /// <summary>Puts the network up and runs until the connectivity watcher has said so.</summary>
+    public void GoOnline()
+    {
+        Probe.Online = true;
+        RunUntil(() => InternetChecker.InternetAvailable, 10f, "online");
+    }
 
     /// <summary>Objects under a scene object, active or not, by name.</summary>
     public static SceneObject? FindDeep(SceneObject root, string name)
