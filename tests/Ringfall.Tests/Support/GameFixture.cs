@@ -18,11 +18,11 @@ public sealed class GameFixture
 {
     private static readonly Lazy<SceneAssets> s_assets = new(() => SceneAssets.Load(SceneAssets.FindAssetFolder()));
 
-    public GameFixture(MemorySettingsStore? settings = null, FixedLocalClock? clock = null, int seed = 1234, bool start = true)
+    public GameFixture(MemorySettingsStore? settings = null, FixedLocalClock? clock = null, int seed = 1234, bool start = true, SceneAssets? assets = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         LocalClock = clock ?? new FixedLocalClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
-        Host = new HeadlessHost(HeadlessHost.MemoryPlatform(Settings, LocalClock, seed));
+        Host = new HeadlessHost(HeadlessHost.MemoryPlatform(Settings, LocalClock, seed) with { OpenAddress = RecordAddress });
         DataFolder = Path.Combine(Path.GetTempPath(), "ringfall-test-" + Guid.NewGuid().ToString("N")[..10]);
         var services = new KorvaneOptions
         {
@@ -31,17 +31,21 @@ public sealed class GameFixture
             HttpHandler = new OfflineHandler(),
             ReadEnvironment = _ => null,
         };
-        Context = start ? SceneBuilder.Build(Host.Scene, s_assets.Value, services) : SceneBuilder.Compose(Host.Scene, s_assets.Value, services);
+        assets ??= s_assets.Value;
+        Context = start ? SceneBuilder.Build(Host.Scene, assets, services) : SceneBuilder.Compose(Host.Scene, assets, services);
     }
 
     /// <summary>A returning player: "NEW_USER" set, so the first frame opens the lobby.</summary>
-    public static GameFixture Returning(Action<MemorySettingsStore>? prepare = null, FixedLocalClock? clock = null)
+    public static GameFixture Returning(Action<MemorySettingsStore>? prepare = null, FixedLocalClock? clock = null, SceneAssets? assets = null)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(Constant.prefasFirstUser, StoredKeys.FlagSet);
         prepare?.Invoke(settings);
-        return new GameFixture(settings, clock);
+        return new GameFixture(settings, clock, assets: assets);
     }
+
+    /// <summary>Every address the game asked the platform to open, in order; only web addresses open.</summary>
+    public List<string> OpenedAddresses { get; } = [];
 
     /// <summary>The service library's files (save file, analytics journal, cloud slots) for this fixture.</summary>
     public string DataFolder { get; }
@@ -88,6 +92,12 @@ public sealed class GameFixture
     {
         Probe.Online = true;
         RunUntil(() => InternetChecker.InternetAvailable, 10f, "online");
+    }
+
+    private bool RecordAddress(string address)
+    {
+        OpenedAddresses.Add(address);
+        return UrlOpener.IsWebAddress(address);
     }
 
     /// <summary>Objects under a scene object, active or not, by name.</summary>
