@@ -10,15 +10,14 @@ public sealed class ClipPlayerTests
 {
     private static readonly Vector3 Base = new(3f, 2f, 0f);
 
-    private readonly HeadlessHost _host = Headless.Started();
     private readonly ClipPlayer _player = new();
     private readonly SceneObject _obj;
+    private readonly HeadlessHost _host;
 
     public ClipPlayerTests()
     {
         _player.SetClips(Pop("pop", loop: false), Pop("pulse", loop: true));
-        _obj = _host.Scene.Add(new SceneObject("star") { LocalPosition = Base }.With(_player));
-        _host.Frames(1);
+        _host = Headless.Running(_obj = new SceneObject("star") { LocalPosition = Base }.With(_player));
     }
 
     /// <summary>One second: scale 1 → 2 → 1 linearly, rises 10 units easing out, turns a quarter.</summary>

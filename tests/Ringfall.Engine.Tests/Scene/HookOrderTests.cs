@@ -1,5 +1,11 @@
+using System.Collections;
+using System.Numerics;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.Tests.Testing;
+using Ringfall.Engine.Timing;
+using Ringfall.Engine.UI;
 
 namespace Ringfall.Engine.Tests.Scene;
 
@@ -35,6 +41,41 @@ public sealed class HookOrderTests
             "a.hidden", "child.hidden",
             "b.frame", "b.late",
             "b.frame", "b.late", "b.hidden", "b.destroyed",
+        ], _log);
+    }
+
+    [Fact]
+    public void OneFrameRunsItsPhasesInTheDocumentedOrder()
+    {
+        var host = Headless.NewHost();
+        var ring = new HookRecorder(_log, "ring");
+        var peg = new SceneObject("peg") { LocalPosition = new Vector3(5f, 0f, 0f) }.With(new CircleShape());
+        var button = new UIButton { Handler = () => _log.Add("click") };
+        var canvas = new SceneObject("canvas").With(new Canvas());
+        canvas.Child(new SceneObject("play") { LocalPosition = new Vector3(540f, 960f, 0f) }).With(new UIImage(), button);
+        host.Scene.Add(new SceneObject("camera").With(new Camera()));
+        host.Scene.Add(new SceneObject("ring").With(new CircleShape(), ring, new DrawLog(_log)));
+        host.Scene.Add(peg);
+        host.Scene.Add(canvas);
+        host.Scene.Start();
+        host.TouchDown(new Vector2(540f, 960f));
+        host.Frames(1);
+
+        // Everything below is due in the next frame.
+        host.TouchUp();
+        peg.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        var newcomer = host.Scene.Add(new SceneObject("new").With(new HookRecorder(_log, "new")));
+        host.Scene.Destroy(newcomer);
+        ring.StartSequence(Logged("sequence", null));
+        ring.StartSequence(Logged("end of frame", Wait.EndOfFrame));
+        host.Scene.DelayedCalls.Schedule(ring, "delayed", () => _log.Add("delayed"), 0f);
+        _log.Clear();
+        host.Frames(1);
+
+        Assert.Equal(
+        [
+            "click", "ring.contact:peg", "new.first", "ring.frame", "new.frame", "sequence", "delayed",
+            "ring.late", "new.late", "draw", "end of frame", "new.hidden", "new.destroyed",
         ], _log);
     }
 
@@ -134,5 +175,16 @@ public sealed class HookOrderTests
 
         host.Scene.Start();
         Assert.Equal(["e.created", "e.shown"], _log);
+    }
+
+    private IEnumerator Logged(string entry, object? wait)
+    {
+        yield return wait;
+        _log.Add(entry);
+    }
+
+    private sealed class DrawLog(List<string> log) : Renderable
+    {
+        protected internal override void Draw(IRenderer renderer, Camera camera) => log.Add("draw");
     }
 }

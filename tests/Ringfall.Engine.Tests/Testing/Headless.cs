@@ -24,6 +24,14 @@ internal static class Headless
         return host;
     }
 
+    /// <summary>A started host holding <paramref name="obj"/>, one frame in, so that every hook has run.</summary>
+    public static HeadlessHost Running(SceneObject obj)
+    {
+        var host = Started(obj);
+        host.Frames(1);
+        return host;
+    }
+
     public static void Frames(this HeadlessHost host, int frames) => host.RunFrames(frames, Frame);
 
     public static SceneObject With(this SceneObject obj, params Component[] components)

@@ -1,4 +1,5 @@
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.Testing;
 using Ringfall.Engine.Tests.Testing;
 
 namespace Ringfall.Engine.Tests.Timing;
@@ -7,14 +8,9 @@ public sealed class DelayedCallTests
 {
     private readonly Calls _calls = new();
     private readonly SceneObject _obj;
-    private readonly Ringfall.Engine.Testing.HeadlessHost _host;
+    private readonly HeadlessHost _host;
 
-    public DelayedCallTests()
-    {
-        _obj = new SceneObject("panel").With(_calls);
-        _host = Headless.Started(_obj);
-        _host.Frames(1);
-    }
+    public DelayedCallTests() => _host = Headless.Running(_obj = new SceneObject("panel").With(_calls));
 
     [Theory]
     [InlineData(1f, 0.5f, 8)]

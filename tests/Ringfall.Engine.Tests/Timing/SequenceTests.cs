@@ -1,5 +1,6 @@
 using System.Collections;
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.Testing;
 using Ringfall.Engine.Tests.Testing;
 using Ringfall.Engine.Timing;
 
@@ -9,14 +10,9 @@ public sealed class SequenceTests
 {
     private readonly Steps _steps = new();
     private readonly SceneObject _obj;
-    private readonly Ringfall.Engine.Testing.HeadlessHost _host;
+    private readonly HeadlessHost _host;
 
-    public SequenceTests()
-    {
-        _obj = new SceneObject("panel").With(_steps);
-        _host = Headless.Started(_obj);
-        _host.Frames(1);
-    }
+    public SequenceTests() => _host = Headless.Running(_obj = new SceneObject("panel").With(_steps));
 
     private long Frame => _host.Scene.Clock.FrameCount;
 
