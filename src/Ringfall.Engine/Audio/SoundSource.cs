@@ -60,7 +60,8 @@ public sealed class SoundSource : Component
 
     protected internal override void OnCloned() => _voice = null;
 
-    protected internal override void OnDestroyed() => _voice?.Stop();
+    // A source falls silent with its object, as a hidden speaker would.
+    protected internal override void OnHidden() => _voice?.Stop();
 
     private IVoice? Voice()
     {
