@@ -12,12 +12,21 @@ internal sealed class ScriptedProbe : IConnectivityProbe
 
     public List<string> Urls { get; } = [];
 
+    /// <summary>The scene's scaled time at each start, when a clock is given.</summary>
+    public List<double> StartTimes { get; } = [];
+
+    public Func<double>? Clock { get; set; }
+
     private ProbeRequest? _held;
 
     public ProbeRequest Start(string url)
     {
         Starts++;
         Urls.Add(url);
+        if (Clock is not null)
+        {
+            StartTimes.Add(Clock());
+        }
         if (Hold)
         {
             return _held = new ProbeRequest();

@@ -1,0 +1,90 @@
+using KorvaneCore.Tests.Support;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.Testing;
+
+namespace KorvaneCore.Tests.Connectivity;
+
+/// <summary>The watcher over a real HTTP GET to a server on the loopback address.</summary>
+public sealed class HttpProbeTests : IDisposable
+{
+    private static readonly TimeSpan AnswerBudget = TimeSpan.FromSeconds(10);
+
+    private readonly HttpClient _http = new();
+    private readonly HeadlessHost _host = new(HeadlessHost.MemoryPlatform());
+    private readonly List<bool> _heard = [];
+    private InternetChecker _checker = null!;
+
+    public HttpProbeTests() => KorvaneContext.Attach(_host.Scene, null);
+
+    public enum Server
+    {
+        AnswersFast,
+        AnswersWithAnError,
+        Refuses,
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private void Watch(string url)
+    {
+        _checker = _host.Scene.Add(new SceneObject("InternetChecker")).AddComponent(new InternetChecker { URL = url, _probe = new HttpConnectivityProbe(_http) });
+        InternetChecker.InternetAvailabilityChanged += _heard.Add;
+        _host.Scene.Start();
+        _host.Step();
+    }
+
+    /// <summary>The stepped clock runs far ahead of the network: wait for the real answer before the verdict is due.</summary>
+    private ProbeRequest WaitForAnswer()
+    {
+        var request = _checker.CurrentRequest!;
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, AnswerBudget), "the loopback server did not answer");
+        return request;
+    }
+
+    [Theory]
+    [InlineData(Server.AnswersFast, true)]
+    [InlineData(Server.AnswersWithAnError, false)]
+    [InlineData(Server.Refuses, false)]
+    public void TheVerdictFollowsTheAnswer(Server server, bool online)
+    {
+        using var loopback = new LoopbackHttpServer(status: server == Server.AnswersWithAnError ? 503 : 204);
+        Watch(server == Server.Refuses ? LoopbackHttpServer.RefusingUrl() : loopback.Url);
+
+        var request = WaitForAnswer();
+        _host.RunSeconds(InternetChecker.MaxResponseTime);
+
+        Assert.Equal(online, InternetChecker.InternetAvailable);
+        Assert.Equal(online, string.IsNullOrEmpty(request.Error));
+        Assert.Equal(online ? [true] : [], _heard);
+        Assert.Equal(server == Server.Refuses ? 0 : 1, loopback.Requests);
+    }
+
+    [Fact]
+    public void AnAnswerThatComesAfterTheVerdictCountsAsOfflineEvenThoughItSucceeds()
+    {
+        using var loopback = new LoopbackHttpServer(hold: true);
+        Watch(loopback.Url);
+
+        _host.RunSeconds(InternetChecker.MaxResponseTime);
+        Assert.False(InternetChecker.InternetAvailable);
+
+        loopback.Release();
+        var request = WaitForAnswer();
+        Assert.Null(request.Error);
+        _host.RunSeconds(1f);
+        Assert.False(InternetChecker.InternetAvailable);
+        Assert.Empty(_heard);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("not an address")]
+    public void AnAddressThatIsNotHttpFailsWithoutARequest(string url)
+    {
+        var request = new HttpConnectivityProbe(_http).Start(url);
+
+        Assert.True(request.IsDone);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+}
