@@ -3,7 +3,7 @@ using System.Net;
 namespace KorvaneCore.Tests.Support;
 
 /// <summary>Answers every request from a function instead of the network, and counts them.</summary>
-internal sealed class StubHttpHandler(Func<HttpRequestMessage, Task<HttpResponseMessage>> answer) : HttpMessageHandler
+public sealed class StubHttpHandler(Func<HttpRequestMessage, Task<HttpResponseMessage>> answer) : HttpMessageHandler
 {
     public int Requests { get; private set; }
 
