@@ -38,8 +38,8 @@ public sealed class RemoteConfigTests
         provider.FetchComplete += () => heardOn.Add(Environment.CurrentManagedThreadId);
 
         library.Start();
+        _ = what; // names the case
         await provider.FetchTask!.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.NotNull(what);
         library.Host.RunFrames(2);
 
         Assert.Equal([Environment.CurrentManagedThreadId], heardOn);
@@ -55,7 +55,7 @@ public sealed class RemoteConfigTests
     public async Task TheFetchCompleteWaitsForTheWorkerAndALateSubscriberIsNotCalled()
     {
         var gate = new TaskCompletionSource<HttpResponseMessage>();
-        using var library = new LibraryHost(o => o with { RemoteConfigUrl = Address, HttpHandler = new StubHttpHandler(_ => gate.Task) });
+        using var library = new LibraryHost(o => o with { RemoteConfigUrl = Address, HttpHandler = new StubHttpHandler(_ => gate.Task) }, settleFetch: false);
         var provider = library.Services.RemoteConfig;
         library.Host.RunFrames(10);
         Assert.False(provider.FetchCompleted);

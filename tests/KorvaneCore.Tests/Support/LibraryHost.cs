@@ -9,7 +9,7 @@ namespace KorvaneCore.Tests.Support;
 /// </summary>
 internal sealed class LibraryHost : IDisposable
 {
-    public LibraryHost(Func<KorvaneOptions, KorvaneOptions>? configure = null, bool start = true)
+    public LibraryHost(Func<KorvaneOptions, KorvaneOptions>? configure = null, bool start = true, bool settleFetch = true)
     {
         Host = new HeadlessHost(HeadlessHost.MemoryPlatform() with { Logs = Logs });
         var options = new KorvaneOptions
@@ -23,7 +23,7 @@ internal sealed class LibraryHost : IDisposable
         Services = KorvaneSetup.AddTo(Host.Scene, Options);
         if (start)
         {
-            Start();
+            Start(settleFetch);
         }
     }
 
@@ -41,7 +41,18 @@ internal sealed class LibraryHost : IDisposable
 
     public Ringfall.Engine.Scene.Scene Scene => Host.Scene;
 
-    public void Start() => Scene.Start(Services.Root);
+    /// <summary>
+    /// Starts the scene. The remote configuration fetch completes on a worker, whose log line would otherwise
+    /// land at any moment of a test; unless told not to, this waits for it.
+    /// </summary>
+    public void Start(bool settleFetch = true)
+    {
+        Scene.Start(Services.Root);
+        if (settleFetch && !(Services.RemoteConfig.FetchTask?.Wait(TimeSpan.FromSeconds(10)) ?? true))
+        {
+            throw new TimeoutException("The remote configuration fetch did not finish.");
+        }
+    }
 
     /// <summary>Puts the network up and runs until the watcher has said so (one probe cycle at most).</summary>
     public void GoOnline()
