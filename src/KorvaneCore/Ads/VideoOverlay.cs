@@ -11,6 +11,8 @@ public sealed class VideoOverlay : Component
     internal UIImage _progress = null!;
     internal UIButton _closeButton = null!;
 
+    private static readonly string[] s_secondsTexts = SecondsTexts((int)MathF.Ceiling(LocalVideoMediation.VideoSeconds));
+
     private int _shownSeconds = -1;
 
     public bool IsOpen => Owner.ActiveSelf;
@@ -30,17 +32,29 @@ public sealed class VideoOverlay : Component
         Owner.SetActive(true);
     }
 
-    /// <summary>Moves the bar; the seconds text changes only when its whole number does, so a frame allocates nothing.</summary>
+    /// <summary>Moves the bar and shows the whole seconds left, from texts made once.</summary>
     public void SetProgress(float fraction, float secondsLeft)
     {
         _progress.FillAmount = Math.Clamp(fraction, 0f, 1f);
-        var seconds = (int)MathF.Ceiling(MathF.Max(0f, secondsLeft));
+        var seconds = Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, s_secondsTexts.Length - 1);
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            _secondsText.Text = seconds > 0 ? $"Reward in {seconds} s" : "Reward earned";
+            _secondsText.Text = s_secondsTexts[seconds];
         }
     }
 
     public void Close() => Owner.SetActive(false);
+
+    private static string[] SecondsTexts(int longest)
+    {
+        var texts = new string[longest + 1];
+        texts[0] = "Reward earned";
+        for (var i = 1; i <= longest; i++)
+        {
+            texts[i] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Reward in {i} s");
+        }
+
+        return texts;
+    }
 }

@@ -8,7 +8,7 @@ public sealed class HttpConnectivityProbe(HttpClient client) : IConnectivityProb
 {
     public ProbeRequest Start(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!HttpAddress.TryParse(url, out var uri))
         {
             return ProbeRequest.Completed("The probe address is not an http or https address.");
         }

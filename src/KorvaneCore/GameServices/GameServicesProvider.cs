@@ -142,7 +142,7 @@ public class GameServicesProvider : BaseGameServicesProvider
         {
             savedGames.OpenWithAutomaticConflictResolution(GlobalConstants.CloudSaveFileName, opened);
         }
-        catch (Exception e)
+        catch (ArgumentException e)
         {
             KorvaneLog.Error(typeof(GameServicesProvider), "OpenWithAutomaticConflictResolution throw an Exception: " + e.Message);
         }

@@ -37,8 +37,7 @@ public sealed class LocalRemoteConfig
         _fetchTimeout = fetchTimeout;
         if (documentUrl is not null)
         {
-            _addressInvalid = !Uri.TryCreate(documentUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp);
-            _address = _addressInvalid ? null : uri;
+            _addressInvalid = !HttpAddress.TryParse(documentUrl, out _address);
         }
     }
 

@@ -31,6 +31,10 @@ public static class KorvaneSetup
         var http = options.HttpHandler is null ? new HttpClient() : new HttpClient(options.HttpHandler, disposeHandler: false);
         http.Timeout = RequestTimeout;
         var clock = scene.Platform.LocalClock;
+        if (options.Probe is null && !HttpAddress.TryParse(options.ProbeUrl, out _))
+        {
+            KorvaneLog.Error(typeof(KorvaneSetup), "InternetChecker: the probe address is not an http or https address, so the game stays offline");
+        }
 
         var root = new SceneObject("KorvaneCore");
         var registry = AddObject(root, "ServiceProvider").AddComponent(new ServiceProvider());
