@@ -79,7 +79,7 @@ public class GameServicesProvider : BaseGameServicesProvider
             return;
         }
 
-        OpenSlot(PushOpened);
+        ReadSlot(PushRead);
     }
 
     public override void SyncFromCloud()
@@ -89,7 +89,7 @@ public class GameServicesProvider : BaseGameServicesProvider
             return;
         }
 
-        OpenSlot(PullOpened);
+        ReadSlot(PullRead);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -130,7 +130,8 @@ public class GameServicesProvider : BaseGameServicesProvider
         }
     }
 
-    private void OpenSlot(Action<SavedGame?, string> opened)
+    /// <summary>Opens the slot and reads it; <paramref name="read"/> hears the bytes unless the open or the read failed.</summary>
+    private void ReadSlot(Action<SavedGame, byte[]?> read)
     {
         var savedGames = _client?.SavedGame;
         if (savedGames is null)
@@ -140,7 +141,25 @@ public class GameServicesProvider : BaseGameServicesProvider
 
         try
         {
-            savedGames.OpenWithAutomaticConflictResolution(GlobalConstants.CloudSaveFileName, opened);
+            savedGames.OpenWithAutomaticConflictResolution(GlobalConstants.CloudSaveFileName, (game, openError) =>
+            {
+                if (!string.IsNullOrEmpty(openError) || game is null)
+                {
+                    KorvaneLog.Error(typeof(GameServicesProvider), "Open Cloud Save failed with error: " + openError);
+                    return;
+                }
+
+                savedGames.ReadBinaryData(game, (_, data, readError) =>
+                {
+                    if (!string.IsNullOrEmpty(readError))
+                    {
+                        KorvaneLog.Error(typeof(GameServicesProvider), "Reading Cloud Save file failed with error: " + readError);
+                        return;
+                    }
+
+                    read(game, data);
+                });
+            });
         }
         catch (ArgumentException e)
         {
@@ -148,25 +167,8 @@ public class GameServicesProvider : BaseGameServicesProvider
         }
     }
 
-    private void PushOpened(SavedGame? game, string error)
+    private void PushRead(SavedGame game, byte[]? data)
     {
-        if (!string.IsNullOrEmpty(error) || game is null)
-        {
-            KorvaneLog.Error(typeof(GameServicesProvider), "Open Cloud Save failed with error: " + error);
-            return;
-        }
-
-        _client!.SavedGame!.ReadBinaryData(game, PushRead);
-    }
-
-    private void PushRead(SavedGame game, byte[]? data, string error)
-    {
-        if (!string.IsNullOrEmpty(error))
-        {
-            KorvaneLog.Error(typeof(GameServicesProvider), "Reading Cloud Save file failed with error: " + error);
-            return;
-        }
-
         var local = StorageModule.GetSynchronizableHashSet();
         if (local is null || local.Count == 0)
         {
@@ -204,25 +206,8 @@ public class GameServicesProvider : BaseGameServicesProvider
         KorvaneLog.Info(typeof(GameServicesProvider), "Saved game data has been written successfully!");
     }
 
-    private void PullOpened(SavedGame? game, string error)
+    private void PullRead(SavedGame game, byte[]? data)
     {
-        if (!string.IsNullOrEmpty(error) || game is null)
-        {
-            KorvaneLog.Error(typeof(GameServicesProvider), "Open Cloud Save failed with error: " + error);
-            return;
-        }
-
-        _client!.SavedGame!.ReadBinaryData(game, PullRead);
-    }
-
-    private void PullRead(SavedGame game, byte[]? data, string error)
-    {
-        if (!string.IsNullOrEmpty(error))
-        {
-            KorvaneLog.Error(typeof(GameServicesProvider), "Reading Cloud Save file failed with error: " + error);
-            return;
-        }
-
         if (data is null || data.Length == 0)
         {
             KorvaneLog.Error(typeof(GameServicesProvider), "SyncFromCloud_AcceptData: SavedGame data was null or empty");
