@@ -40,19 +40,21 @@ public static class GameApp
         using (var logs = GameLog.Create(folder))
         {
             var log = logs.CreateLogger("Ringfall");
+            // Pictures, sounds and level data are made on a worker while the window opens.
+            var loading = Task.Run(LoadAssets);
+            var opened = RaylibPlatform.Open(WindowFor(options), logs);
             SceneAssets assets;
             try
             {
-                assets = SceneAssets.Load(SceneAssets.FindAssetFolder());
-                LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName);
+                assets = loading.GetAwaiter().GetResult();
             }
             catch (Exception e) when (e is LevelDataException or IOException or UnauthorizedAccessException)
             {
                 log.LogError("{Message}", e.Message);
+                opened.Value?.Dispose();
                 return ExitBadAssets;
             }
 
-            var opened = RaylibPlatform.Open(WindowFor(options), logs);
             if (!opened.Succeeded)
             {
                 log.LogError("{Message}", opened.Error);
@@ -88,6 +90,13 @@ public static class GameApp
             host.Run(options.Frames ?? long.MaxValue);
             return ExitOk;
         }
+    }
+
+    private static SceneAssets LoadAssets()
+    {
+        var assets = SceneAssets.Load(SceneAssets.FindAssetFolder());
+        LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName); // one clear line before play, not a crash in it
+        return assets;
     }
 
     private static WindowOptions WindowFor(AppOptions options) =>
