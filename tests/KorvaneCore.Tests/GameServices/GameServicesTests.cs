@@ -45,8 +45,8 @@ public sealed class GameServicesTests
     }
 
     [Theory]
-    [InlineData(false, "Leaderboard", "1.  Local Player    300")]
-    [InlineData(true, "Leaderboards", "Leaderboard 1    best 300")]
+    [InlineData(false, "Leaderboard", "1.  Local Player  300")]
+    [InlineData(true, "Leaderboards", "Leaderboard 1  best 300")]
     public void WithNoIdTheDefaultBoardOrTheListOfAllIsShown(bool showAll, string title, string firstRow)
     {
         using var library = Library(showAll);
