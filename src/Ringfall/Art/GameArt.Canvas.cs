@@ -1,0 +1,197 @@
+using Ringfall.Art.Pictures;
+using Ringfall.Engine;
+using Ringfall.Engine.Graphics;
+
+namespace Ringfall.Art;
+
+public sealed partial class GameArt
+{
+    /// <summary>Side of the standard canvas icons in pixels (= canvas units); they look right drawn at 64 to 160.</summary>
+    public const int IconPixels = 128;
+
+    private Sprite? _tutorialCard;
+    private Sprite? _diamond;
+    private Sprite? _star;
+    private Sprite? _starEmpty;
+    private Sprite? _starSmall;
+    private Sprite? _starSmallEmpty;
+    private Sprite? _lock;
+    private Sprite? _home;
+    private Sprite? _back;
+    private Sprite? _next;
+    private Sprite? _chevronLeft;
+    private Sprite? _chevronRight;
+    private Sprite? _levelsGrid;
+    private Sprite? _play;
+    private Sprite? _retry;
+    private Sprite? _close;
+    private Sprite? _soundOn;
+    private Sprite? _soundOff;
+    private Sprite? _share;
+    private Sprite? _check;
+    private Sprite? _thumbUp;
+    private Sprite? _thumbDown;
+    private Sprite? _shopBag;
+    private Sprite? _giftClosed;
+    private Sprite? _giftOpen;
+    private Sprite? _videoBadge;
+    private Sprite? _timer;
+    private Sprite? _freezeSlotFrame;
+    private Sprite? _freezeSlotFill;
+    private Sprite? _radialTimerFrame;
+    private Sprite? _radialTimerFill;
+    private Sprite? _progressBarFrame;
+    private Sprite? _progressBarFill;
+    private Sprite? _bonusBurst;
+    private Sprite? _bonusBanner;
+    private Sprite? _shootHint;
+    private Sprite? _rateStars;
+    private Sprite? _fastBlow;
+    private Sprite? _slowRings;
+    private Sprite? _skipLevel;
+    private Sprite? _twoColourEggPower;
+    private Sprite? _fiveColourEggPower;
+    private Sprite? _freezePower;
+    private Sprite? _powersTab;
+
+    /// <summary>The faceted cyan diamond (currency), 128 px.</summary>
+    public Sprite Diamond => _diamond ??= Canvas("icon_diamond", RewardIcons.Diamond(IconPixels));
+
+    /// <summary>A gold star for the win screen, 200 px.</summary>
+    public Sprite Star => _star ??= Canvas("icon_star", RewardIcons.Star(200, true));
+
+    /// <summary>An empty grey star slot for the win screen, 200 px.</summary>
+    public Sprite StarEmpty => _starEmpty ??= Canvas("icon_star_empty", RewardIcons.Star(200, false));
+
+    /// <summary>A gold star for level buttons and counters, 64 px.</summary>
+    public Sprite StarSmall => _starSmall ??= Canvas("icon_star_small", IconPictures.Shrink(Star.Texture.Image, 64));
+
+    /// <summary>An empty grey star for level buttons, 64 px.</summary>
+    public Sprite StarSmallEmpty => _starSmallEmpty ??= Canvas("icon_star_small_empty", IconPictures.Shrink(StarEmpty.Texture.Image, 64));
+
+    /// <summary>A gold padlock for locked levels and skins, 128 px.</summary>
+    public Sprite Lock => _lock ??= Canvas("icon_lock", RewardIcons.Lock(IconPixels));
+
+    /// <summary>White glyphs with a soft shadow for icon buttons, 128 px each.</summary>
+    public Sprite Home => _home ??= Canvas("icon_home", GlyphIcons.Home(IconPixels));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite Back => _back ??= Canvas("icon_back", GlyphIcons.Arrow(IconPixels, true));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite Next => _next ??= Canvas("icon_next", GlyphIcons.Arrow(IconPixels, false));
+
+    /// <summary>Page chevrons (tutorial pages, shop pages), 128 px white glyphs.</summary>
+    public Sprite ChevronLeft => _chevronLeft ??= Canvas("icon_chevron_left", GlyphIcons.Chevron(IconPixels, true));
+
+    /// <inheritdoc cref="ChevronLeft"/>
+    public Sprite ChevronRight => _chevronRight ??= Canvas("icon_chevron_right", GlyphIcons.Chevron(IconPixels, false));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite LevelsGrid => _levelsGrid ??= Canvas("icon_levels", GlyphIcons.Levels(IconPixels));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite Play => _play ??= Canvas("icon_play", GlyphIcons.Play(IconPixels));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite Retry => _retry ??= Canvas("icon_retry", GlyphIcons.Retry(IconPixels));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite Close => _close ??= Canvas("icon_close", GlyphIcons.Close(IconPixels));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite SoundOn => _soundOn ??= Canvas("icon_sound_on", GlyphIcons.Sound(IconPixels, true));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite SoundOff => _soundOff ??= Canvas("icon_sound_off", GlyphIcons.Sound(IconPixels, false));
+
+    /// <inheritdoc cref="Home"/>
+    public Sprite Share => _share ??= Canvas("icon_share", GlyphIcons.Share(IconPixels));
+
+    /// <summary>A check mark (the skin in use), 128 px white glyph.</summary>
+    public Sprite Check => _check ??= Canvas("icon_check", GlyphIcons.Check(IconPixels));
+
+    /// <summary>Like and dislike for the rate prompt, 128 px white glyphs.</summary>
+    public Sprite ThumbUp => _thumbUp ??= Canvas("icon_thumb_up", GlyphIcons.Thumb(IconPixels, true));
+
+    /// <inheritdoc cref="ThumbUp"/>
+    public Sprite ThumbDown => _thumbDown ??= Canvas("icon_thumb_down", GlyphIcons.Thumb(IconPixels, false));
+
+    /// <summary>The shop bag, full colour, 128 px.</summary>
+    public Sprite ShopBag => _shopBag ??= Canvas("icon_shop", RewardIcons.ShopBag(IconPixels));
+
+    /// <summary>The timed gift, closed (locked) and open (ready), full colour, 160 px.</summary>
+    public Sprite GiftClosed => _giftClosed ??= Canvas("icon_gift_closed", RewardIcons.Gift(160, false));
+
+    /// <inheritdoc cref="GiftClosed"/>
+    public Sprite GiftOpen => _giftOpen ??= Canvas("icon_gift_open", RewardIcons.Gift(160, true));
+
+    /// <summary>The watch-a-video badge (a television with a play sign), 128 px.</summary>
+    public Sprite VideoBadge => _videoBadge ??= Canvas("icon_video", RewardIcons.Video(IconPixels));
+
+    /// <summary>A stopwatch for countdowns, 128 px.</summary>
+    public Sprite Timer => _timer ??= Canvas("icon_timer", RewardIcons.Timer(IconPixels));
+
+    /// <summary>The freeze slot's round frame, 160 px; <see cref="FreezeSlotFill"/> fills radially over its inside.</summary>
+    public Sprite FreezeSlotFrame => _freezeSlotFrame ??= Canvas("hud_freeze_slot", HudPictures.FreezeSlot(160));
+
+    /// <summary>The freeze timer's icy disc, 160 px, the same layout as the frame (draw with a radial fill).</summary>
+    public Sprite FreezeSlotFill => _freezeSlotFill ??= Canvas("hud_freeze_fill", HudPictures.FreezeSlotFill(160));
+
+    /// <summary>The continue offer's countdown track, 240 px; <see cref="RadialTimerFill"/> goes over it with a radial fill.</summary>
+    public Sprite RadialTimerFrame => _radialTimerFrame ??= Canvas("hud_timer_frame", HudPictures.TimerFrame(240));
+
+    /// <inheritdoc cref="RadialTimerFrame"/>
+    public Sprite RadialTimerFill => _radialTimerFill ??= Canvas("hud_timer_fill", HudPictures.TimerFill(240));
+
+    /// <summary>The progress bar's frame, 720 x 56 px; the fill (704 x 40) sits centred in it with a horizontal fill.</summary>
+    public Sprite ProgressBarFrame => _progressBarFrame ??= Canvas("hud_bar_frame", HudPictures.BarFrame(720, 56));
+
+    /// <inheritdoc cref="ProgressBarFrame"/>
+    public Sprite ProgressBarFill => _progressBarFill ??= Canvas("hud_bar_fill", HudPictures.BarFill(704, 40));
+
+    /// <summary>Soft white rays behind a bonus word, 384 px (tint it; it scales up smoothly).</summary>
+    public Sprite BonusBurst => _bonusBurst ??= Canvas("hud_bonus_burst", HudPictures.Burst(384));
+
+    /// <summary>A gold ribbon for a bonus word in white, 600 x 170 px.</summary>
+    public Sprite BonusBanner => _bonusBanner ??= Canvas("hud_bonus_banner", HudPictures.Banner(600, 170));
+
+    /// <summary>An up arrow with a dotted trail, telling the player to shoot, 160 x 260 px.</summary>
+    public Sprite ShootHint => _shootHint ??= Canvas("hud_shoot_hint", HudPictures.ShootHint(160, 260));
+
+    /// <summary>Five gold stars in a row for the rate prompt, 560 x 120 px.</summary>
+    public Sprite RateStars => _rateStars ??= Canvas("hud_rate_stars", HudPictures.RateStars(560, 120, Star.Texture.Image));
+
+    /// <summary>Power and boost icons, glossy badges, 128 px each.</summary>
+    public Sprite FastBlow => _fastBlow ??= Canvas("icon_fast_blow", PowerIcons.FastBlow(IconPixels));
+
+    /// <inheritdoc cref="FastBlow"/>
+    public Sprite SlowRings => _slowRings ??= Canvas("icon_slow_rings", PowerIcons.SlowRings(IconPixels));
+
+    /// <inheritdoc cref="FastBlow"/>
+    public Sprite SkipLevel => _skipLevel ??= Canvas("icon_skip_level", PowerIcons.SkipLevel(IconPixels));
+
+    /// <inheritdoc cref="FastBlow"/>
+    public Sprite TwoColourEggPower => _twoColourEggPower ??= Canvas("icon_egg_two_colour", PowerIcons.TwoColourEgg(IconPixels));
+
+    /// <inheritdoc cref="FastBlow"/>
+    public Sprite FiveColourEggPower => _fiveColourEggPower ??= Canvas("icon_egg_five_colour", PowerIcons.FiveColourEgg(IconPixels));
+
+    /// <inheritdoc cref="FastBlow"/>
+    public Sprite FreezePower => _freezePower ??= Canvas("icon_freeze", PowerIcons.FreezePower(IconPixels));
+
+    /// <summary>A gold lightning bolt for the shop's powers tab, 128 px.</summary>
+    public Sprite PowersTab => _powersTab ??= Canvas("icon_powers", PowerIcons.Powers(IconPixels));
+
+    /// <summary>The tutorial pop-up card: a white card panel of 860 x 640 px, made on first use.</summary>
+    public Sprite TutorialCard => _tutorialCard ??= Panel(860, 640, 56, Color.White, PanelStyle.Card);
+
+    private IEnumerable<Sprite> CanvasSprites() =>
+    [
+        Diamond, Star, StarEmpty, StarSmall, StarSmallEmpty, Lock, Home, Back, Next, ChevronLeft, ChevronRight,
+        LevelsGrid, Play, Retry, Close, SoundOn, SoundOff, Share, Check, ThumbUp, ThumbDown, ShopBag, GiftClosed,
+        GiftOpen, VideoBadge, Timer, FreezeSlotFrame, FreezeSlotFill, RadialTimerFrame, RadialTimerFill,
+        ProgressBarFrame, ProgressBarFill, BonusBurst, BonusBanner, ShootHint, RateStars, FastBlow, SlowRings,
+        SkipLevel, TwoColourEggPower, FiveColourEggPower, FreezePower, PowersTab, TutorialCard,
+    ];
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Ringfall.Art.Painting;
+
+namespace Ringfall.Art.Pictures;
+
+/// <summary>White glyphs with a soft shadow, for icon buttons: home, arrows, play, retry, close, sound and the like.</summary>
+internal static class GlyphIcons
+{
+    public static Painter Home(int size)
+    {
+        var k = IconKit.New(size);
+        var roof = new Polygon([k.V(64f, 16f), k.V(114f, 60f), k.V(14f, 60f)], k.L(7f));
+        var house = roof.Or(RoundRect.FromEdges(k.L(30f), k.L(50f), k.L(98f), k.L(110f), k.L(9f)))
+            .Or(RoundRect.FromEdges(k.L(82f), k.L(22f), k.L(96f), k.L(50f), k.L(3f)))
+            .Minus(RoundRect.FromEdges(k.L(53f), k.L(76f), k.L(75f), k.L(116f), k.L(8f)));
+        k.Glyph(house);
+        return k.P;
+    }
+
+    /// <summary>An arrow pointing left (<paramref name="left"/>) or right.</summary>
+    public static Painter Arrow(int size, bool left)
+    {
+        var k = IconKit.New(size);
+        float X(float x) => left ? x : 128f - x;
+        var w = k.L(10f);
+        var arrow = new Capsule(k.V(X(30f), 64f), k.V(X(100f), 64f), w)
+            .Or(new Capsule(k.V(X(30f), 64f), k.V(X(60f), 34f), w))
+            .Or(new Capsule(k.V(X(30f), 64f), k.V(X(60f), 94f), w));
+        k.Glyph(arrow);
+        return k.P;
+    }
+
+    public static Painter Chevron(int size, bool left)
+    {
+        var k = IconKit.New(size);
+        float X(float x) => left ? x : 128f - x;
+        var w = k.L(12f);
+        k.Glyph(new Capsule(k.V(X(46f), 64f), k.V(X(80f), 30f), w).Or(new Capsule(k.V(X(46f), 64f), k.V(X(80f), 98f), w)));
+        return k.P;
+    }
+
+    public static Painter Levels(int size)
+    {
+        var k = IconKit.New(size);
+        Shape grid = RoundRect.FromEdges(0f, 0f, 1f, 1f, 0f).Move(new Vector2(-100f));
+        for (var r = 0; r < 3; r++)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                var x = 18f + (c * 33f);
+                var y = 18f + (r * 33f);
+                grid = grid.Or(RoundRect.FromEdges(k.L(x), k.L(y), k.L(x + 26f), k.L(y + 26f), k.L(7f)));
+            }
+        }
+
+        k.Glyph(grid);
+        return k.P;
+    }
+
+    public static Painter Play(int size)
+    {
+        var k = IconKit.New(size);
+        k.Glyph(new Polygon([k.V(42f, 24f), k.V(104f, 64f), k.V(42f, 104f)], k.L(11f)));
+        return k.P;
+    }
+
+    public static Painter Retry(int size)
+    {
+        var k = IconKit.New(size);
+        var c = k.V(64f, 68f);
+        var r = k.L(34f);
+        const float Start = -1.2f;
+        const float Sweep = 4.9f;
+        var arc = new Arc(c, r, Start, Sweep, k.L(17f));
+        var end = c + (r * new Vector2(MathF.Cos(Start), MathF.Sin(Start)));
+        var along = new Vector2(-MathF.Sin(Start), MathF.Cos(Start));
+        var across = new Vector2(MathF.Cos(Start), MathF.Sin(Start));
+        var head = new Polygon([end - (along * k.L(30f)), end + (across * k.L(24f)) + (along * k.L(4f)), end - (across * k.L(24f)) + (along * k.L(4f))], k.L(4f));
+        k.Glyph(arc.Or(head));
+        return k.P;
+    }
+
+    public static Painter Close(int size)
+    {
+        var k = IconKit.New(size);
+        var w = k.L(11f);
+        k.Glyph(new Capsule(k.V(36f, 36f), k.V(92f, 92f), w).Or(new Capsule(k.V(36f, 92f), k.V(92f, 36f), w)));
+        return k.P;
+    }
+
+    public static Painter Sound(int size, bool on)
+    {
+        var k = IconKit.New(size);
+        var speaker = RoundRect.FromEdges(k.L(16f), k.L(46f), k.L(46f), k.L(82f), k.L(6f))
+            .Or(new Polygon([k.V(36f, 48f), k.V(68f, 24f), k.V(68f, 104f), k.V(36f, 80f)], k.L(6f)));
+        Shape glyph = speaker;
+        if (on)
+        {
+            glyph = glyph.Or(new Arc(k.V(66f, 64f), k.L(20f), -0.8f, 1.6f, k.L(9f))).Or(new Arc(k.V(66f, 64f), k.L(38f), -0.85f, 1.7f, k.L(9f)));
+        }
+        else
+        {
+            glyph = glyph.Or(new Capsule(k.V(82f, 48f), k.V(110f, 80f), k.L(7f))).Or(new Capsule(k.V(82f, 80f), k.V(110f, 48f), k.L(7f)));
+        }
+
+        k.Glyph(glyph);
+        return k.P;
+    }
+
+    public static Painter Share(int size)
+    {
+        var k = IconKit.New(size);
+        var a = k.V(90f, 32f);
+        var b = k.V(38f, 64f);
+        var c = k.V(90f, 96f);
+        var r = k.L(15f);
+        k.Glyph(new Circle(a, r).Or(new Circle(b, r)).Or(new Circle(c, r)).Or(new Capsule(a, b, k.L(6f))).Or(new Capsule(b, c, k.L(6f))));
+        return k.P;
+    }
+
+    public static Painter Check(int size)
+    {
+        var k = IconKit.New(size);
+        var w = k.L(12f);
+        k.Glyph(new Capsule(k.V(28f, 66f), k.V(54f, 92f), w).Or(new Capsule(k.V(54f, 92f), k.V(102f, 38f), w)));
+        return k.P;
+    }
+
+    /// <summary>A thumb up, or down for <paramref name="up"/> false.</summary>
+    public static Painter Thumb(int size, bool up)
+    {
+        var k = IconKit.New(size);
+        var hand = RoundRect.FromEdges(k.L(44f), k.L(54f), k.L(104f), k.L(108f), k.L(14f))
+            .Or(new Capsule(k.V(52f, 62f), k.V(66f, 22f), k.L(11f)))
+            .Or(RoundRect.FromEdges(k.L(20f), k.L(56f), k.L(38f), k.L(108f), k.L(6f)));
+        k.Glyph(up ? hand : hand.Turn(k.V(64f, 64f), MathF.PI));
+        return k.P;
+    }
+}
