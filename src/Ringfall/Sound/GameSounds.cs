@@ -1,0 +1,92 @@
+using Ringfall.Engine.Audio;
+
+namespace Ringfall.Sound;
+
+/// <summary>
+/// Every sound of the game, synthesized in code once at start-up: 44100 Hz mono, the same on every build.
+/// <see cref="Blow"/> and the two music clips are loops whose end joins their start; the rest are one-shots.
+/// The effects are made at once; the music, most of the work, can be left to a background task
+/// (<see cref="BuildWithMusicInBackground"/>) so that start-up does not wait for it.
+/// </summary>
+public sealed class GameSounds
+{
+    public const int SampleRate = Osc.SampleRate;
+
+    private readonly Task<(SoundClip Lobby, SoundClip InGame)> _music;
+
+    private GameSounds(Func<Func<(SoundClip, SoundClip)>, Task<(SoundClip, SoundClip)>> startMusic)
+    {
+        Blow = EffectSounds.Blow();
+        Release = EffectSounds.Release();
+        Good = EffectSounds.Good();
+        Bad = EffectSounds.Bad();
+        Pass = EffectSounds.Pass();
+        Victory = EffectSounds.Victory();
+        Loss = EffectSounds.Loss();
+        Master = EffectSounds.Master();
+        Letter = EffectSounds.Letter();
+        Freeze = EffectSounds.Freeze();
+        ButtonClick = EffectSounds.ButtonClick();
+        ButtonBack = EffectSounds.ButtonBack();
+        ButtonLocked = EffectSounds.ButtonLocked();
+        GiftOpen = EffectSounds.GiftOpen();
+        GiftLocked = EffectSounds.GiftLocked();
+        GemCollect = EffectSounds.GemCollect();
+        Effects =
+        [
+            Blow, Release, Good, Bad, Pass, Victory, Loss, Master, Letter, Freeze,
+            ButtonClick, ButtonBack, ButtonLocked, GiftOpen, GiftLocked, GemCollect,
+        ];
+        _music = startMusic(() => (MusicLoops.Render(Songs.Lobby), MusicLoops.Render(Songs.InGame)));
+    }
+
+    /// <summary>The rising hiss while the finger is down; play it looping.</summary>
+    public SoundClip Blow { get; }
+
+    public SoundClip Release { get; }
+    public SoundClip Good { get; }
+
+    /// <summary>The ball bursts.</summary>
+    public SoundClip Bad { get; }
+
+    public SoundClip Pass { get; }
+    public SoundClip Victory { get; }
+    public SoundClip Loss { get; }
+
+    /// <summary>A perfect shot.</summary>
+    public SoundClip Master { get; }
+
+    /// <summary>One typed letter.</summary>
+    public SoundClip Letter { get; }
+
+    public SoundClip Freeze { get; }
+    public SoundClip ButtonClick { get; }
+    public SoundClip ButtonBack { get; }
+    public SoundClip ButtonLocked { get; }
+    public SoundClip GiftOpen { get; }
+    public SoundClip GiftLocked { get; }
+    public SoundClip GemCollect { get; }
+
+    /// <summary>Every clip but the music, ready from the start.</summary>
+    public IReadOnlyList<SoundClip> Effects { get; }
+
+    /// <summary>Completes when both music loops are made.</summary>
+    public Task MusicReady => _music;
+
+    public bool IsMusicReady => _music.IsCompletedSuccessfully;
+
+    /// <summary>Music loop for the menus; waits for it if it is still being made.</summary>
+    public SoundClip MusicLobby => _music.GetAwaiter().GetResult().Lobby;
+
+    /// <summary>Music loop for play; waits for it if it is still being made.</summary>
+    public SoundClip MusicInGame => _music.GetAwaiter().GetResult().InGame;
+
+    /// <summary>Every clip, each named after its property; waits for the music.</summary>
+    public IReadOnlyList<SoundClip> All => [.. Effects, MusicLobby, MusicInGame];
+
+    /// <summary>Makes every clip on this thread.</summary>
+    public static GameSounds Build() => new(render => Task.FromResult(render()));
+
+    /// <summary>Makes the effects now and the music on a background task; see <see cref="MusicReady"/>.</summary>
+    public static GameSounds BuildWithMusicInBackground() => new(Task.Run);
+}
