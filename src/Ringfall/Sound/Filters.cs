@@ -5,20 +5,15 @@ namespace Ringfall.Sound;
 /// <summary>One-pole low-pass: the gentlest way to take the edge off.</summary>
 internal struct LowPass
 {
-    private float _a;
-    private float _keep;
+    private readonly float _a;
+    private readonly float _keep;
     private float _y;
 
     public LowPass(double hz)
     {
-        _y = 0f;
-        Tune(hz);
-    }
-
-    public void Tune(double hz)
-    {
-        _a = Coefficient(hz);
+        _a = (float)(1 - Math.Exp(-2 * Math.PI * hz / Osc.SampleRate));
         _keep = 1f - _a;
+        _y = 0f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -29,17 +24,6 @@ internal struct LowPass
         _y = (_y * _keep) + (_a * x);
         return _y;
     }
-
-    private static float Coefficient(double hz) => (float)(1 - Math.Exp(-2 * Math.PI * hz / Osc.SampleRate));
-}
-
-/// <summary>One-pole high-pass: what the low-pass leaves out.</summary>
-internal struct HighPass(double hz)
-{
-    private LowPass _low = new(hz);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public float Process(float x) => x - _low.Process(x);
 }
 
 /// <summary>

@@ -1,8 +1,9 @@
 namespace Ringfall.Sound;
 
 /// <summary>
-/// Phase-accumulator sine: the phase is a whole turn in 2^32 steps so it wraps for free, and a table with
-/// linear interpolation stands in for <see cref="MathF.Sin"/>, which the music would call millions of times.
+/// Pitch and time units, and a phase-accumulator sine for frequency modulation, whose phase jumps about each
+/// sample: a whole turn is 2^32 steps so it wraps for free, and a table with linear interpolation stands in
+/// for <see cref="MathF.Sin"/>.
 /// </summary>
 internal static class Osc
 {
