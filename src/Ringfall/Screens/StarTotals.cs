@@ -1,0 +1,29 @@
+using System.Globalization;
+using Ringfall.Engine.Platform;
+using Ringfall.Foundation;
+
+namespace Ringfall.Screens;
+
+/// <summary>The stars earned over all levels against the stars there are, as the lobby and level select show them.</summary>
+public static class StarTotals
+{
+    public const int StarsPerLevel = 3;
+
+    /// <summary>Three stars for each level of the level data.</summary>
+    public static int Possible(int levelCount) => StarsPerLevel * levelCount;
+
+    /// <summary>The sum of the star records of levels 1 to <paramref name="levelCount"/>; missing records count 0.</summary>
+    public static int Earned(ISettingsStore settings, int levelCount)
+    {
+        var sum = 0;
+        for (var level = 1; level <= levelCount; level++)
+        {
+            sum += settings.GetInt(StoredKeys.LevelStar(level), 0);
+        }
+
+        return sum;
+    }
+
+    /// <summary>"earned/possible", for example 17/150.</summary>
+    public static string Text(int earned, int possible) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", earned, possible);
+}
