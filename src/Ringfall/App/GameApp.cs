@@ -94,7 +94,7 @@ public static class GameApp
 
     private static SceneAssets LoadAssets()
     {
-        var assets = SceneAssets.Load(SceneAssets.FindAssetFolder());
+        var assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicInBackground: true);
         LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName); // one clear line before play, not a crash in it
         return assets;
     }

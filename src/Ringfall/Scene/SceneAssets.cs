@@ -12,8 +12,16 @@ public sealed class SceneAssets
     /// <summary>The folder the shipped assets were read from.</summary>
     public required string AssetFolder { get; init; }
 
-    /// <summary>Reads the shipped assets from a folder holding levels.json and fonts/.</summary>
-    public static SceneAssets Load(string assetFolder)
+    /// <summary>Every picture of the game, painted in code.</summary>
+    public required Art.GameArt Art { get; init; }
+
+    /// <summary>Every sound and the two music loops, synthesized in code.</summary>
+    public required Sound.GameSounds Sounds { get; init; }
+
+    /// <summary>Reads the shipped assets from a folder holding levels.json and fonts/, and makes the art and sound.</summary>
+    /// <param name="assetFolder">The folder with levels.json and fonts/.</param>
+    /// <param name="musicInBackground">Render the music loops on a worker (the window starts sooner; the music joins when ready).</param>
+    public static SceneAssets Load(string assetFolder, bool musicInBackground = false)
     {
         var levels = Path.Combine(assetFolder, "levels.json");
         return new SceneAssets
@@ -22,6 +30,8 @@ public sealed class SceneAssets
             LevelDataFileName = levels,
             Font = GameFont.Create(Path.Combine(assetFolder, "fonts", "Quicksand-Bold.ttf")),
             AssetFolder = assetFolder,
+            Art = Ringfall.Art.GameArt.Build(),
+            Sounds = musicInBackground ? Ringfall.Sound.GameSounds.BuildWithMusicInBackground() : Ringfall.Sound.GameSounds.Build(),
         };
     }
 

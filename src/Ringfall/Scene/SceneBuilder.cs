@@ -94,13 +94,17 @@ public static class SceneBuilder
     {
         var ui = ctx.UIManager;
         var owner = ui.Owner;
-        ui.buttonSound = owner.AddComponent(new SoundSource());
-        ui.buttonBackSound = owner.AddComponent(new SoundSource());
-        ui.buttonLocked = owner.AddComponent(new SoundSource());
-        ui.buttonGiftOpen = owner.AddComponent(new SoundSource());
-        ui.buttonGiftLocked = owner.AddComponent(new SoundSource());
-        ui.buttonGemCollect = owner.AddComponent(new SoundSource());
+        var sounds = ctx.Assets.Sounds;
+        ui.buttonSound = owner.AddComponent(new SoundSource { Clip = sounds.ButtonClick, Volume = 0.8f });
+        ui.buttonBackSound = owner.AddComponent(new SoundSource { Clip = sounds.ButtonBack, Volume = 0.8f });
+        ui.buttonLocked = owner.AddComponent(new SoundSource { Clip = sounds.ButtonLocked, Volume = 0.8f });
+        ui.buttonGiftOpen = owner.AddComponent(new SoundSource { Clip = sounds.GiftOpen });
+        ui.buttonGiftLocked = owner.AddComponent(new SoundSource { Clip = sounds.GiftLocked, Volume = 0.8f });
+        ui.buttonGemCollect = owner.AddComponent(new SoundSource { Clip = sounds.GemCollect, Volume = 0.7f });
+
+        // The mixer's tracks: 0 the lobby loop, 1 the in-game loop; each mood sets both volumes.
         ui.musicLobby = new MusicSnapshot("Lobby", 0.55f, 0f);
         ui.musicInGame = new MusicSnapshot("InGame", 0f, 0.45f);
+        ctx.Managers.AddComponent(new MusicTracks { sounds = sounds });
     }
 }
