@@ -15,6 +15,7 @@ if (args.Length < 1)
 var folder = args[0];
 Directory.CreateDirectory(folder);
 
+if (args.Length > 1) { ArtDev.Bench.Run(); return 0; }
 // Start-up as a player meets it: a fresh process paints what the first play screen shows, then the rest.
 var watch = Stopwatch.StartNew();
 var art = GameArt.Build();
@@ -22,6 +23,7 @@ var first = FirstScreen(art);
 var firstMs = watch.Elapsed.TotalMilliseconds;
 var count = art.BuildAll();
 var coldMs = watch.Elapsed.TotalMilliseconds;
+var jitMs = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
 
 // The same again once the code is compiled: the painting work alone.
 var warmMs = double.MaxValue;
@@ -33,7 +35,7 @@ for (var i = 0; i < 3; i++)
 }
 
 Console.WriteLine($"first screen ({first} sprites, cold): {firstMs:F1} ms");
-Console.WriteLine($"whole catalog ({count} sprites), cold: {coldMs:F1} ms, warm: {warmMs:F1} ms");
+Console.WriteLine($"whole catalog ({count} sprites), cold: {coldMs:F1} ms (of which compiling code {jitMs:F1} ms), warm: {warmMs:F1} ms");
 
 var written = new HashSet<Texture>();
 var sprites = art.AllSprites().ToList();
@@ -52,6 +54,7 @@ foreach (var s in sprites)
 
 ContactSheet.Write(sprites, folder);
 SceneMock.Write(art, folder);
+SceneMock.WriteRings(art, folder);
 return 0;
 
 // What the first level needs: its background, the ball in use, the hoops of the skin in use, the station, the

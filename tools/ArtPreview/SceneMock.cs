@@ -46,7 +46,7 @@ internal static class SceneMock
         Place(ui, art.Backgrounds[2], Vector2.Zero, Width / art.Backgrounds[2].WorldSize.X / PixelsPerUnit);
         Ui(ui, art.Panel(1080, 1920, 0, Color.Black.WithAlpha(0.35f), PanelStyle.Dim), 0, 0, k);
         Ui(ui, art.Panel(860, 900, 56, Color.White, PanelStyle.Card), 110, 420, k);
-        Ui(ui, art.BonusBurst, 540 - 300, 260, k * 600f / 384f);
+        Ui(ui, art.BonusBurst, 540 - 300, 260, k * 600f / art.BonusBurst.Texture.Width);
         Ui(ui, art.BonusBanner, 240, 380, k);
         for (var i = 0; i < 3; i++)
         {
@@ -71,6 +71,24 @@ internal static class SceneMock
         Ui(ui, art.Panel(240, 240, 60, Colours.Rgb(255, 255, 255), PanelStyle.Secondary), 720, 1500, k);
         Ui(ui, art.FreezeSlotFrame, 760, 1530, k);
         PngWriter.Write(ui.ToImage(), Path.Combine(folder, "_scene_screen.png"));
+    }
+
+    /// <summary>Every hoop, whole and enlarged, skins across and types down, over a background.</summary>
+    public static void WriteRings(GameArt art, string folder)
+    {
+        const float K = 1.5f;
+        var p = new Painter((int)(3 * 280 * K), (int)(5 * 120 * K));
+        p.DrawImage(art.Backgrounds[1].Texture.Image, 0f, 0f, MathF.Max(p.Width / 270f, p.Height / 480f), Color.White);
+        for (var skin = 0; skin < 3; skin++)
+        {
+            for (var type = 0; type < 5; type++)
+            {
+                var whole = art.RingUpper(skin, type).Texture.Image;
+                p.DrawImage(whole, ((skin * 280) + 12) * K, ((type * 120) - 4) * K, K, Color.White);
+            }
+        }
+
+        PngWriter.Write(p.ToImage(), Path.Combine(folder, "_rings.png"));
     }
 
     private static void Place(Painter p, Sprite s, Vector2 world, float scale, Color? tint = null)

@@ -150,8 +150,8 @@ public sealed partial class GameArt
     /// <inheritdoc cref="ProgressBarFrame"/>
     public Sprite ProgressBarFill => _progressBarFill ??= Canvas("hud_bar_fill", HudPictures.BarFill(704, 40));
 
-    /// <summary>Soft white rays behind a bonus word, 384 px (tint it; it scales up smoothly).</summary>
-    public Sprite BonusBurst => _bonusBurst ??= Canvas("hud_bonus_burst", HudPictures.Burst(384));
+    /// <summary>Soft white rays behind a bonus word, 256 px (tint it; it scales up smoothly).</summary>
+    public Sprite BonusBurst => _bonusBurst ??= Canvas("hud_bonus_burst", HudPictures.Burst(256));
 
     /// <summary>A gold ribbon for a bonus word in white, 600 x 170 px.</summary>
     public Sprite BonusBanner => _bonusBanner ??= Canvas("hud_bonus_banner", HudPictures.Banner(600, 170));
@@ -186,12 +186,23 @@ public sealed partial class GameArt
     /// <summary>The tutorial pop-up card: a white card panel of 860 x 640 px, made on first use.</summary>
     public Sprite TutorialCard => _tutorialCard ??= Panel(860, 640, 56, Color.White, PanelStyle.Card);
 
-    private IEnumerable<Sprite> CanvasSprites() =>
-    [
-        Diamond, Star, StarEmpty, StarSmall, StarSmallEmpty, Lock, Home, Back, Next, ChevronLeft, ChevronRight,
-        LevelsGrid, Play, Retry, Close, SoundOn, SoundOff, Share, Check, ThumbUp, ThumbDown, ShopBag, GiftClosed,
-        GiftOpen, VideoBadge, Timer, FreezeSlotFrame, FreezeSlotFill, RadialTimerFrame, RadialTimerFill,
-        ProgressBarFrame, ProgressBarFill, BonusBurst, BonusBanner, ShootHint, RateStars, FastBlow, SlowRings,
-        SkipLevel, TwoColourEggPower, FiveColourEggPower, FreezePower, PowersTab, TutorialCard,
-    ];
+    private IEnumerable<Sprite> CanvasSprites()
+    {
+        // Read one at a time, so that each is painted only when the caller gets to it.
+        Func<GameArt, Sprite>[] all =
+        [
+            a => a.Diamond, a => a.Star, a => a.StarEmpty, a => a.StarSmall, a => a.StarSmallEmpty, a => a.Lock,
+            a => a.Home, a => a.Back, a => a.Next, a => a.ChevronLeft, a => a.ChevronRight, a => a.LevelsGrid,
+            a => a.Play, a => a.Retry, a => a.Close, a => a.SoundOn, a => a.SoundOff, a => a.Share, a => a.Check,
+            a => a.ThumbUp, a => a.ThumbDown, a => a.ShopBag, a => a.GiftClosed, a => a.GiftOpen, a => a.VideoBadge,
+            a => a.Timer, a => a.FreezeSlotFrame, a => a.FreezeSlotFill, a => a.RadialTimerFrame, a => a.RadialTimerFill,
+            a => a.ProgressBarFrame, a => a.ProgressBarFill, a => a.BonusBurst, a => a.BonusBanner, a => a.ShootHint,
+            a => a.RateStars, a => a.FastBlow, a => a.SlowRings, a => a.SkipLevel, a => a.TwoColourEggPower,
+            a => a.FiveColourEggPower, a => a.FreezePower, a => a.PowersTab, a => a.TutorialCard,
+        ];
+        foreach (var read in all)
+        {
+            yield return read(this);
+        }
+    }
 }

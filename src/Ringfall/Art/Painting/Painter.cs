@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Ringfall.Engine;
@@ -9,14 +10,15 @@ namespace Ringfall.Art.Painting;
 /// An antialiased raster canvas. It keeps premultiplied float RGBA while painting, so layered soft edges stay
 /// clean, and hands out a straight-alpha <see cref="PixelImage"/> at the end. Each fill walks only the pixel
 /// box of its shape, a row at a time; fills that paint on top of what is there (<see cref="Blend.Atop"/>)
-/// walk only the painted part of each row.
+/// walk only the painted part of each row. The working buffer is borrowed from a shared pool and given back
+/// by <see cref="ToImage"/>, which ends the painting.
 /// </summary>
 public sealed class Painter
 {
     // Below this many pixels a fill is not worth spreading over threads.
     private const int ParallelArea = 160_000;
 
-    private readonly Vector4[] _px;
+    private Vector4[] _px;
     private readonly int[] _rowStart;
     private readonly int[] _rowEnd;
 
@@ -26,13 +28,16 @@ public sealed class Painter
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        _px = new Vector4[width * height];
+        _px = ArrayPool<Vector4>.Shared.Rent(width * height);
+        Array.Clear(_px, 0, width * height);
         _rowStart = new int[height];
         _rowEnd = new int[height];
         Array.Fill(_rowStart, width);
     }
 
     public int Width { get; }
+
+    private Vector4[] Pixels => _px.Length > 0 ? _px : throw new InvalidOperationException("This painting has been handed out already.");
 
     public int Height { get; }
 
@@ -56,6 +61,7 @@ public sealed class Painter
             return;
         }
 
+        _ = Pixels;
         var fill = new RowFill(this, shape, paint, width, softness > 0f, blend, opacity, x0, x1);
         if (AllowParallel && (x1 - x0) * (y1 - y0) >= ParallelArea)
         {
@@ -76,7 +82,7 @@ public sealed class Painter
     public void Shadow(Shape shape, Vector2 offset, float blur, Color colour) => Fill(shape.Move(offset), colour, blur);
 
     /// <summary>The painted alpha at a pixel, 0 to 1.</summary>
-    public float AlphaAt(int x, int y) => _px[(y * Width) + x].W;
+    public float AlphaAt(int x, int y) => Pixels[(y * Width) + x].W;
 
     /// <summary>
     /// Draws a picture with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>), scaled and
@@ -90,6 +96,7 @@ public sealed class Painter
         var y0 = Math.Max(0, (int)MathF.Floor(y));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(x + (image.Width * scale)));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(y + (image.Height * scale)));
+        _ = Pixels;
         var src = image.Rgba;
         var weight = 1f / (taps * taps * 255f);
         for (var py = y0; py < y1; py++)
@@ -126,8 +133,8 @@ public sealed class Painter
     {
         var image = new PixelImage(Width, Height);
         var dst = image.Rgba;
-        var px = _px;
-        for (var i = 0; i < px.Length; i++)
+        var px = Pixels;
+        for (var i = 0; i < Width * Height; i++)
         {
             var c = px[i];
             if (c.W <= 0.5f / 255f)
@@ -143,9 +150,12 @@ public sealed class Painter
             dst[o + 3] = (byte)v.W;
         }
 
+        ArrayPool<Vector4>.Shared.Return(_px);
+        _px = [];
         return image;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Touch(int y, int start, int end)
     {
         if (start < _rowStart[y])

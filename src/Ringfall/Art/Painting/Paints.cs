@@ -18,11 +18,7 @@ public sealed class Gradient
         _from = stops[0].At;
         var to = stops[^1].At;
         _scale = to > _from ? (Steps - 1) / (to - _from) : 0f;
-        for (var s = 0; s < Steps; s++)
-        {
-            var t = _from + (s / _scale);
-            _table[s] = _scale == 0f ? ToVector(stops[0].Colour) : Exact(stops, t);
-        }
+        FillTable(stops);
     }
 
     public static Gradient Of(Color from, Color to) => new((0f, from), (1f, to));
@@ -33,6 +29,15 @@ public sealed class Gradient
     {
         var k = (t - _from) * _scale;
         return _table[k <= 0f ? 0 : k >= Steps - 1 ? Steps - 1 : (int)(k + 0.5f)];
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillTable((float At, Color Colour)[] stops)
+    {
+        for (var s = 0; s < Steps; s++)
+        {
+            _table[s] = _scale == 0f ? ToVector(stops[0].Colour) : Exact(stops, _from + (s / _scale));
+        }
     }
 
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);

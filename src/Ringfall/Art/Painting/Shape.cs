@@ -21,6 +21,7 @@ public abstract class Shape
     /// <paramref name="reach"/> instead of their distance: a fill cannot tell them apart, and skipping them
     /// is what keeps unions of small parts cheap.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Row(float x0, float y, Span<float> d, float reach)
     {
         var b = Bounds;

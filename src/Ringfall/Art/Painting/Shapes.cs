@@ -30,7 +30,6 @@ public sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
 
     public override Box Bounds => Box.Around(centre.X, centre.Y, radii.X, radii.Y);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         Span<float> d = stackalloc float[1];
@@ -68,7 +67,6 @@ public sealed class RoundRect(Vector2 centre, Vector2 halfSize, float radius) : 
 
     public override Box Bounds => Box.Around(centre.X, centre.Y, halfSize.X, halfSize.Y);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         Span<float> d = stackalloc float[1];
@@ -99,7 +97,6 @@ public sealed class Capsule(Vector2 a, Vector2 b, float radius) : Shape
 
     public override Box Bounds => new Box(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Inflate(radius);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var pa = p - a;

@@ -48,7 +48,7 @@ internal static class BallPictures
                 break;
         }
 
-        Gloss.Shading(p, ball, c, r);
+        Gloss.Shading(p, ball, c, new Vector2(r));
         Gloss.Highlight(p, c, r);
     }
 

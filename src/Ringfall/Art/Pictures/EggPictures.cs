@@ -15,7 +15,9 @@ internal static class EggPictures
     private static readonly Color ShellEdge = Colours.Grey(0.6f);
     private static readonly Color ShellShade = Colours.Grey(0.2f);
 
-    public static Shape Outline(Vector2 c, float size) => new Egg(c + new Vector2(0f, 0.01f * size), new Vector2(0.39f * size, 0.485f * size), 0.16f);
+    public static Shape Outline(Vector2 c, float size) => new Egg(c + new Vector2(0f, 0.01f * size), Radii(size), 0.16f);
+
+    private static Vector2 Radii(float size) => new(0.39f * size, 0.485f * size);
 
     public static Painter Normal(int size)
     {
@@ -76,7 +78,7 @@ internal static class EggPictures
             p.Fill(band.And(egg), bands[i], 0f, Blend.Atop);
         }
 
-        Gloss.Shading(p, egg, c, 0.48f * size);
+        Gloss.Shading(p, egg, c, Radii(size));
         Gloss.Highlight(p, c + new Vector2(0.03f * size, -0.02f * size), 0.44f * size);
     }
 
@@ -88,13 +90,13 @@ internal static class EggPictures
         var cap = egg.And(Zigzag(c, size));
         p.Fill(cap, new RadialPaint(c + new Vector2(-0.15f * size, -0.3f * size), 0.7f * size, new Gradient((0f, top.Lighter(0.28f)), (0.55f, top), (1.1f, top.Darker(0.22f)))), 0f, Blend.Atop);
         p.Fill(Zigzag(c, size).Band(0.035f * size).And(cap), Colours.Rgb(38, 28, 96).WithAlpha(0.25f), 0.02f * size, Blend.Atop);
-        Gloss.Shading(p, egg, c, 0.48f * size);
+        Gloss.Shading(p, egg, c, Radii(size));
         Gloss.Highlight(p, c + new Vector2(0.03f * size, -0.02f * size), 0.44f * size);
     }
 
     private static void Finish(Painter p, Shape egg, Vector2 c, float size)
     {
-        Gloss.Shading(p, egg, c, 0.48f * size, 1f, ShellShade);
+        Gloss.Shading(p, egg, c, Radii(size), ShellShade);
         Gloss.Highlight(p, c + new Vector2(0.03f * size, -0.02f * size), 0.44f * size);
     }
 

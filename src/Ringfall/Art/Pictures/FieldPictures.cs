@@ -56,29 +56,32 @@ internal static class FieldPictures
         return p;
     }
 
-    /// <summary>A white cartoon hand pointing up; the fingertip is at (0.36, 0.06) of the picture.</summary>
+    /// <summary>A white cartoon glove pointing up; the fingertip is at (0.36, 0.06) of the picture.</summary>
     public static Painter Hand(int size)
     {
         var p = new Painter(size, size);
-        float S(float v) => v * size;
-        var tip = new Vector2(S(0.36f), S(0.06f));
-        Shape finger = new Capsule(tip + new Vector2(0f, S(0.07f)), new Vector2(S(0.37f), S(0.55f)), S(0.075f));
-        Shape palm = RoundRect.FromEdges(S(0.27f), S(0.45f), S(0.76f), S(0.86f), S(0.14f));
-        Shape knuckles = new Capsule(new Vector2(S(0.5f), S(0.47f)), new Vector2(S(0.5f), S(0.56f)), S(0.07f))
-            .Or(new Capsule(new Vector2(S(0.63f), S(0.5f)), new Vector2(S(0.63f), S(0.58f)), S(0.065f)))
-            .Or(new Capsule(new Vector2(S(0.74f), S(0.55f)), new Vector2(S(0.74f), S(0.62f)), S(0.055f)));
-        Shape thumb = new Capsule(new Vector2(S(0.34f), S(0.7f)), new Vector2(S(0.16f), S(0.54f)), S(0.07f));
-        var cuff = RoundRect.FromEdges(S(0.3f), S(0.84f), S(0.76f), S(0.97f), S(0.05f));
-        var hand = finger.Or(palm).Or(knuckles).Or(thumb);
-        p.Shadow(hand.Or(cuff), new Vector2(S(0.02f), S(0.03f)), S(0.05f), ShadowColour.WithAlpha(0.35f));
-        var glove = new LinearPaint(new Vector2(S(0.2f), S(0.1f)), new Vector2(S(0.8f), S(0.9f)), Gradient.Of(Color.White, Colours.Rgb(222, 226, 246)));
-        p.Fill(hand, glove);
-        var crease = Colours.Rgb(170, 176, 214);
-        p.Fill(new Capsule(new Vector2(S(0.44f), S(0.53f)), new Vector2(S(0.44f), S(0.6f)), S(0.008f)), crease);
-        p.Fill(new Capsule(new Vector2(S(0.57f), S(0.55f)), new Vector2(S(0.57f), S(0.62f)), S(0.008f)), crease);
-        p.Fill(new Capsule(new Vector2(S(0.69f), S(0.59f)), new Vector2(S(0.69f), S(0.65f)), S(0.008f)), crease);
-        p.Fill(new Arc(new Vector2(S(0.37f), S(0.7f)), S(0.09f), -0.4f, 1.5f, S(0.014f)), crease);
-        p.Fill(cuff, LinearPaint.Vertical(S(0.84f), S(0.97f), Colours.Rgb(255, 140, 170), Colours.Rgb(230, 96, 140)));
+        Vector2 V(float x, float y) => new(x * size, y * size);
+        float L(float v) => v * size;
+        var finger = new Capsule(V(0.36f, 0.06f + 0.085f), V(0.37f, 0.52f), L(0.085f));
+        var palm = RoundRect.FromEdges(L(0.27f), L(0.4f), L(0.8f), L(0.86f), L(0.17f));
+        Shape curled = new Capsule(V(0.5f, 0.47f), V(0.74f, 0.47f), L(0.07f))
+            .Or(new Capsule(V(0.5f, 0.6f), V(0.76f, 0.6f), L(0.07f)))
+            .Or(new Capsule(V(0.5f, 0.73f), V(0.74f, 0.73f), L(0.065f)));
+        var thumb = new Capsule(V(0.27f, 0.58f), V(0.48f, 0.66f), L(0.075f));
+        var cuff = RoundRect.FromEdges(L(0.3f), L(0.83f), L(0.78f), L(0.96f), L(0.06f));
+        var hand = finger.Or(palm).Or(curled).Or(thumb);
+        p.Shadow(hand.Or(cuff), V(0.02f, 0.035f), L(0.05f), ShadowColour.WithAlpha(0.35f));
+        var edge = Colours.Rgb(196, 200, 234);
+        p.Fill(hand, edge);
+        var glove = new LinearPaint(V(0.25f, 0.15f), V(0.75f, 0.85f), Gradient.Of(Color.White, Colours.Rgb(226, 230, 248)));
+        p.Fill(hand.Grow(-L(0.012f)), glove);
+        var crease = Colours.Rgb(186, 190, 226);
+        p.Fill(new Capsule(V(0.56f, 0.535f), V(0.74f, 0.535f), L(0.007f)), crease);
+        p.Fill(new Capsule(V(0.56f, 0.665f), V(0.74f, 0.665f), L(0.007f)), crease);
+        p.Fill(thumb.Band(L(0.014f)).And(palm), crease);
+        p.Fill(thumb.Grow(-L(0.014f)), glove);
+        p.Fill(cuff, LinearPaint.Vertical(L(0.83f), L(0.96f), Colours.Rgb(255, 150, 178), Colours.Rgb(232, 98, 142)));
+        p.Fill(RoundRect.FromEdges(L(0.33f), L(0.85f), L(0.75f), L(0.88f), L(0.015f)), Color.White.WithAlpha(0.35f));
         return p;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ringfall.Art.Painting;
 using Ringfall.Engine;
 
@@ -17,15 +18,12 @@ internal static class Gloss
         p.Fill(shape, new RadialPaint(light, 1.45f * r, g));
     }
 
-    /// <summary>Darkens the lower edge and adds a faint bounce light along the bottom, over what is painted.</summary>
-    public static void Shading(Painter p, Shape shape, Vector2 centre, float r, float strength = 1f, Color? shade = null)
-    {
-        var s = shade ?? Shade;
-        var g = new Gradient((0.6f, s.WithAlpha(0f)), (1.02f, s.WithAlpha(0.42f * strength)));
-        p.Fill(shape, new RadialPaint(centre + new Vector2(-0.12f * r, -0.28f * r), 1.22f * r, g), 0f, Blend.Atop);
-        var bounce = shape.Band(0.1f * r).And(shape).And(new HalfPlane(centre + new Vector2(0f, 0.45f * r), new Vector2(0.35f, -1f)));
-        p.Fill(bounce, Color.White.WithAlpha(0.16f * strength), 0.08f * r, Blend.Atop);
-    }
+    /// <summary>
+    /// Darkens the lower edge and adds a faint bounce light along the bottom, over what is painted, in one
+    /// pass; <paramref name="radii"/> is the body's half size (equal for a sphere).
+    /// </summary>
+    public static void Shading(Painter p, Shape shape, Vector2 centre, Vector2 radii, Color? shade = null) =>
+        p.Fill(shape, new ShadePaint(centre, radii, shade ?? Shade), 0f, Blend.Atop);
 
     /// <summary>The small white highlight up-left, and a tiny second glint.</summary>
     public static void Highlight(Painter p, Vector2 centre, float r, float strength = 1f)
@@ -42,7 +40,40 @@ internal static class Gloss
     {
         var c = new Circle(centre, r);
         Body(p, c, centre, r, colour);
-        Shading(p, c, centre, r);
+        Shading(p, c, centre, new Vector2(r));
         Highlight(p, centre, r);
+    }
+
+    private sealed class ShadePaint(Vector2 centre, Vector2 radii, Color shade) : Paint
+    {
+        private readonly Vector2 _dark = centre + new Vector2(-0.12f * radii.X, -0.28f * radii.Y);
+        private readonly Vector2 _inverseDark = Vector2.One / (1.22f * radii);
+        private readonly Vector2 _inverse = Vector2.One / radii;
+        private readonly float _r = MathF.Min(radii.X, radii.Y);
+        private readonly Vector3 _shade = new(shade.R, shade.G, shade.B);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public override Vector4 At(Vector2 p)
+        {
+            // The deeper shade towards the far lower edge, away from the light.
+            var t = ((p - _dark) * _inverseDark).Length();
+            var dark = t <= 0.6f ? 0f : MathF.Min(1f, (t - 0.6f) / 0.42f) * 0.42f;
+
+            // Light bounced up from below: a soft band just inside the lower rim.
+            var q = (p - centre) * _inverse;
+            var edge = (1f - q.Length()) * _r;
+            var below = (q.Y * 1f) - (q.X * 0.35f) - 0.45f;
+            var band = Math.Clamp(1f - (MathF.Abs(edge - (0.05f * _r)) / (0.09f * _r)), 0f, 1f);
+            var bounce = below > 0f ? 0.16f * band * Math.Clamp(below * 6f, 0f, 1f) : 0f;
+
+            var alpha = bounce + (dark * (1f - bounce));
+            if (alpha <= 0f)
+            {
+                return Vector4.Zero;
+            }
+
+            var rgb = ((Vector3.One * bounce) + (_shade * dark * (1f - bounce))) / alpha;
+            return new Vector4(rgb, alpha);
+        }
     }
 }

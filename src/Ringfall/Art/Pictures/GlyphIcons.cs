@@ -130,9 +130,12 @@ internal static class GlyphIcons
     public static Painter Thumb(int size, bool up)
     {
         var k = IconKit.New(size);
-        var hand = RoundRect.FromEdges(k.L(44f), k.L(54f), k.L(104f), k.L(108f), k.L(14f))
-            .Or(new Capsule(k.V(52f, 62f), k.V(66f, 22f), k.L(11f)))
-            .Or(RoundRect.FromEdges(k.L(20f), k.L(56f), k.L(38f), k.L(108f), k.L(6f)));
+        var fingers = new Capsule(k.V(74f, 68f), k.V(120f, 68f), k.L(1.8f))
+            .Or(new Capsule(k.V(74f, 82f), k.V(120f, 82f), k.L(1.8f)))
+            .Or(new Capsule(k.V(74f, 96f), k.V(120f, 96f), k.L(1.8f)));
+        var hand = RoundRect.FromEdges(k.L(44f), k.L(54f), k.L(106f), k.L(110f), k.L(13f)).Minus(fingers)
+            .Or(new Capsule(k.V(54f, 62f), k.V(70f, 22f), k.L(12f)))
+            .Or(RoundRect.FromEdges(k.L(18f), k.L(56f), k.L(37f), k.L(110f), k.L(6f)));
         k.Glyph(up ? hand : hand.Turn(k.V(64f, 64f), MathF.PI));
         return k.P;
     }

@@ -98,7 +98,7 @@ internal static class HudPictures
         var tailR = new Polygon([new(width - 4f, 0.32f * h), new(0.8f * width, 0.32f * h), new(0.8f * width, 0.86f * h), new(width - 4f, 0.86f * h), new(width - (0.07f * width), 0.59f * h)], 4f);
         var body = RoundRect.FromEdges(0.12f * width, 0.1f * h, 0.88f * width, 0.74f * h, 0.16f * h);
         p.Shadow(body.Or(tailL).Or(tailR), new Vector2(0f, 0.05f * h), 0.08f * h, Navy.WithAlpha(0.3f));
-        p.Fill(tailL.Or(tailR), LinearPaint.Vertical(0.32f * h, 0.86f * h, gold.Darker(0.1f), gold.Darker(0.3f)));
+        p.Fill(tailL.Or(tailR), LinearPaint.Vertical(0.32f * h, 0.86f * h, Colours.Rgb(250, 150, 40), Colours.Rgb(226, 110, 36)));
         p.Fill(body, LinearPaint.Vertical(0.1f * h, 0.74f * h, gold.Lighter(0.35f), gold.Darker(0.05f)));
         p.Fill(RoundRect.FromEdges(0.14f * width, 0.15f * h, 0.86f * width, 0.38f * h, 0.1f * h), Color.White.WithAlpha(0.3f));
         return p;

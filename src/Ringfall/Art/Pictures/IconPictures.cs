@@ -25,7 +25,7 @@ internal static class IconPictures
         var t = size * 0.085f;
         var type = skin switch { 0 => 4, 1 => 0, _ => 3 };
         RingPictures.Draw(p, c, outer, t, skin, type, HoopHalf.Back);
-        BallPictures.Draw(p, c + new Vector2(0f, -size * 0.1f), size * 0.25f, 0);
+        BallPictures.Draw(p, c + new Vector2(0f, -size * 0.07f), size * 0.19f, 0);
         RingPictures.Draw(p, c, outer, t, skin, type, HoopHalf.Front);
         return p;
     }

@@ -97,7 +97,6 @@ internal static class RingPictures
     {
         private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.55f));
         private static readonly Vector3 Half = Vector3.Normalize(Light + Vector3.UnitZ);
-        private readonly Ellipse _middle = new(c, mid);
         private readonly Vector3 _base = new(colour.R, colour.G, colour.B);
         private readonly Vector3 _stripe = new Vector3(colour.R, colour.G, colour.B) + ((Vector3.One - new Vector3(colour.R, colour.G, colour.B)) * 0.55f);
 
@@ -106,10 +105,22 @@ internal static class RingPictures
         {
             var q = p - c;
             var n = Vector2.Normalize(new Vector2(q.X / (mid.X * mid.X), q.Y / (mid.Y * mid.Y)) + new Vector2(1e-6f, 0f));
-            var s = Math.Clamp(_middle.Distance(p) / (thickness * 0.5f), -1f, 1f);
+            var k0 = (q / mid).Length();
+            var k1 = (q / (mid * mid)).Length();
+            var s = Math.Clamp((k1 > 1e-9f ? k0 * (k0 - 1f) / k1 : 0f) / (thickness * 0.5f), -1f, 1f);
             var normal = new Vector3(n * s, MathF.Sqrt(1f - (s * s)));
             var diffuse = MathF.Max(0f, Vector3.Dot(normal, Light));
-            var spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, Half)), skin == 2 ? 40f : 22f);
+            // Shininess 16, or 32 for the metal: repeated squaring is far cheaper than a power.
+            var spec = MathF.Max(0f, Vector3.Dot(normal, Half));
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            spec *= spec;
+            if (skin == 2)
+            {
+                spec *= spec;
+            }
+
             var albedo = _base;
             if (skin == 1)
             {
