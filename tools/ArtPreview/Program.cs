@@ -15,7 +15,6 @@ if (args.Length < 1)
 var folder = args[0];
 Directory.CreateDirectory(folder);
 
-if (args.Length > 1) { ArtDev.Bench.Run(); return 0; }
 // Start-up as a player meets it: a fresh process paints what the first play screen shows, then the rest.
 var watch = Stopwatch.StartNew();
 var art = GameArt.Build();

@@ -21,6 +21,12 @@ public sealed partial class GameArt
 
     public const float BallPixelsPerUnit = BallPixels / BallWorldDiameter;
 
+    /// <summary>How many ball skins <see cref="Balls"/> holds.</summary>
+    public const int BallSkinCount = Pictures.BallPictures.SkinCount;
+
+    /// <summary>How many ring skins the hoop tables and <see cref="RingSkinIcons"/> hold.</summary>
+    public const int RingSkinCount = Pictures.RingPictures.SkinCount;
+
     private readonly Dictionary<(int, int, int, Color, PanelStyle), Sprite> _panels = [];
 
     private GameArt()
