@@ -19,6 +19,8 @@ public static class GameApp
 
     public static int Run(AppOptions options)
     {
+        // Pictures, sounds and level data are made on a worker while the window opens.
+        var loading = Task.Run(LoadAssets);
         string folder;
         try
         {
@@ -40,8 +42,6 @@ public static class GameApp
         using (var logs = GameLog.Create(folder))
         {
             var log = logs.CreateLogger("Ringfall");
-            // Pictures, sounds and level data are made on a worker while the window opens.
-            var loading = Task.Run(LoadAssets);
             var opened = RaylibPlatform.Open(WindowFor(options), logs);
             SceneAssets assets;
             try
