@@ -55,21 +55,15 @@ internal static class SceneMock
 
         Ui(ui, art.Panel(560, 170, 60, Colours.Rgb(96, 200, 120), PanelStyle.Primary), 260, 980, k);
         Ui(ui, art.Next, 476, 990, k);
-        Ui(ui, art.Panel(170, 170, 50, Colours.Rgb(110, 160, 255), PanelStyle.Secondary), 230, 1180, k);
-        Ui(ui, art.Home, 251, 1195, k);
-        Ui(ui, art.Panel(170, 170, 50, Colours.Rgb(255, 150, 60), PanelStyle.Secondary), 455, 1180, k);
-        Ui(ui, art.Retry, 476, 1195, k);
-        Ui(ui, art.Panel(170, 170, 50, Colours.Rgb(255, 110, 140), PanelStyle.Secondary), 680, 1180, k);
-        Ui(ui, art.VideoBadge, 701, 1195, k);
+        Button(ui, art, art.Home, Colours.Rgb(110, 160, 255), 230, 1180, 170, k);
+        Button(ui, art, art.Retry, Colours.Rgb(255, 150, 60), 455, 1180, 170, k);
+        Button(ui, art, art.VideoBadge, Colours.Rgb(255, 110, 140), 680, 1180, 170, k);
         Ui(ui, art.Diamond, 60, 60, k * 0.7f);
         Ui(ui, art.ProgressBarFrame, 180, 70, k);
         Ui(ui, art.ProgressBarFill, 188, 78, k);
-        Ui(ui, art.Panel(240, 240, 60, Colours.Rgb(255, 255, 255), PanelStyle.Secondary), 120, 1500, k);
-        Ui(ui, art.GiftClosed, 160, 1530, k);
-        Ui(ui, art.Panel(240, 240, 60, Colours.Rgb(255, 255, 255), PanelStyle.Secondary), 420, 1500, k);
-        Ui(ui, art.Lock, 476, 1556, k);
-        Ui(ui, art.Panel(240, 240, 60, Colours.Rgb(255, 255, 255), PanelStyle.Secondary), 720, 1500, k);
-        Ui(ui, art.FreezeSlotFrame, 760, 1530, k);
+        Button(ui, art, art.GiftClosed, Color.White, 120, 1500, 240, k);
+        Button(ui, art, art.Lock, Color.White, 420, 1500, 240, k);
+        Button(ui, art, art.FreezeSlotFrame, Color.White, 720, 1500, 240, k);
         PngWriter.Write(ui.ToImage(), Path.Combine(folder, "_scene_screen.png"));
     }
 
@@ -98,6 +92,13 @@ internal static class SceneMock
         var centre = new Vector2(Width / 2f, Height / 2f) + new Vector2(world.X, -world.Y) * PixelsPerUnit;
         var topLeft = centre - (s.Pivot * new Vector2(img.Width, img.Height) * k);
         p.DrawImage(img, topLeft.X, topLeft.Y, k, tint ?? Color.White);
+    }
+
+    /// <summary>A square tile with an icon centred on it.</summary>
+    private static void Button(Painter p, GameArt art, Sprite icon, Color colour, float x, float y, int size, float k)
+    {
+        Ui(p, art.Panel(size, size, size * 3 / 10, colour, PanelStyle.Secondary), x, y, k);
+        Ui(p, icon, x + ((size - icon.Source.Width) / 2f), y + ((size - icon.Source.Height) / 2f) - (size * 0.03f), k);
     }
 
     private static void Ui(Painter p, Sprite s, float x, float y, float k) => p.DrawImage(Crop(s), x * k, y * k, k, Color.White);

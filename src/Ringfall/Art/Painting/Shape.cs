@@ -51,12 +51,12 @@ public abstract class Shape
         }
     }
 
-    public Shape Or(Shape other) => new Union(this, other);
+    public Shape Or(Shape other) => new Combined(this, other, Combination.Union);
 
-    public Shape And(Shape other) => new Intersection(this, other);
+    public Shape And(Shape other) => new Combined(this, other, Combination.Intersection);
 
     /// <summary>This shape with <paramref name="other"/> cut out of it.</summary>
-    public Shape Minus(Shape other) => new Difference(this, other);
+    public Shape Minus(Shape other) => new Combined(this, other, Combination.Difference);
 
     /// <summary>Grown (positive) or shrunk (negative) by a number of pixels, with rounded corners.</summary>
     public Shape Grow(float by) => new Grown(this, by);
@@ -69,51 +69,33 @@ public abstract class Shape
     /// <summary>Turned by <paramref name="angle"/> radians (clockwise on the picture) about <paramref name="pivot"/>.</summary>
     public Shape Turn(Vector2 pivot, float angle) => new Turned(this, pivot, angle);
 
-    private sealed class Union(Shape a, Shape b) : Shape
+    /// <summary>Distances at one point through <see cref="RowCore"/>, for shapes that only work a row at a time.</summary>
+    protected float DistanceByRow(Vector2 p)
     {
-        public override Box Bounds { get; } = a.Bounds.Union(b.Bounds);
-
-        public override float Distance(Vector2 p) => MathF.Min(a.Distance(p), b.Distance(p));
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        protected override void RowCore(float x0, float y, Span<float> d, float reach)
-        {
-            a.Row(x0, y, d, reach);
-            Span<float> t = stackalloc float[d.Length];
-            b.Row(x0, y, t, reach);
-            for (var i = 0; i < d.Length; i++)
-            {
-                d[i] = MathF.Min(d[i], t[i]);
-            }
-        }
+        Span<float> d = stackalloc float[1];
+        RowCore(p.X, p.Y, d, 0f);
+        return d[0];
     }
 
-    private sealed class Intersection(Shape a, Shape b) : Shape
+    private enum Combination
     {
-        public override Box Bounds { get; } = a.Bounds.Intersect(b.Bounds);
-
-        public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        protected override void RowCore(float x0, float y, Span<float> d, float reach)
-        {
-            a.Row(x0, y, d, reach);
-            Span<float> t = stackalloc float[d.Length];
-            b.Row(x0, y, t, reach);
-            for (var i = 0; i < d.Length; i++)
-            {
-                d[i] = MathF.Max(d[i], t[i]);
-            }
-        }
+        Union,
+        Intersection,
+        Difference,
     }
 
-    private sealed class Difference(Shape a, Shape b) : Shape
+    /// <summary>Two shapes joined, overlapped or one cut from the other, a row of each at a time.</summary>
+    private sealed class Combined(Shape a, Shape b, Combination how) : Shape
     {
-        public override Box Bounds { get; } = a.Bounds;
+        public override Box Bounds { get; } = how switch
+        {
+            Combination.Union => a.Bounds.Union(b.Bounds),
+            Combination.Intersection => a.Bounds.Intersect(b.Bounds),
+            _ => a.Bounds,
+        };
 
-        public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
+        public override float Distance(Vector2 p) => Combine(a.Distance(p), b.Distance(p));
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override void RowCore(float x0, float y, Span<float> d, float reach)
         {
             a.Row(x0, y, d, reach);
@@ -121,9 +103,16 @@ public abstract class Shape
             b.Row(x0, y, t, reach);
             for (var i = 0; i < d.Length; i++)
             {
-                d[i] = MathF.Max(d[i], -t[i]);
+                d[i] = Combine(d[i], t[i]);
             }
         }
+
+        private float Combine(float da, float db) => how switch
+        {
+            Combination.Union => MathF.Min(da, db),
+            Combination.Intersection => MathF.Max(da, db),
+            _ => MathF.Max(da, -db),
+        };
     }
 
     private sealed class Grown(Shape shape, float by) : Shape

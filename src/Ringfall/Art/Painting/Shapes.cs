@@ -30,12 +30,7 @@ public sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
 
     public override Box Bounds => Box.Around(centre.X, centre.Y, radii.X, radii.Y);
 
-    public override float Distance(Vector2 p)
-    {
-        Span<float> d = stackalloc float[1];
-        RowCore(p.X, p.Y, d, 0f);
-        return d[0];
-    }
+    public override float Distance(Vector2 p) => DistanceByRow(p);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void RowCore(float x0, float y, Span<float> d, float reach)
@@ -67,12 +62,7 @@ public sealed class RoundRect(Vector2 centre, Vector2 halfSize, float radius) : 
 
     public override Box Bounds => Box.Around(centre.X, centre.Y, halfSize.X, halfSize.Y);
 
-    public override float Distance(Vector2 p)
-    {
-        Span<float> d = stackalloc float[1];
-        RowCore(p.X, p.Y, d, 0f);
-        return d[0];
-    }
+    public override float Distance(Vector2 p) => DistanceByRow(p);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void RowCore(float x0, float y, Span<float> d, float reach)

@@ -11,6 +11,17 @@ internal static class BallPictures
 
     public static readonly string[] Names = ["classic", "bubblegum", "football", "planet", "beach", "starball"];
 
+    // Each skin: its base colour and what is painted over it.
+    private static readonly (Color Colour, Action<Clip, Vector2, float>? Pattern)[] Skins =
+    [
+        (Colours.Rgb(240, 72, 86), null),
+        (Colours.Rgb(255, 122, 186), BubbleGum),
+        (Colours.Rgb(250, 250, 255), Football),
+        (Colours.Rgb(70, 156, 240), Planet),
+        (Colours.Rgb(252, 252, 255), Beach),
+        (Colours.Rgb(255, 196, 64), StarBall),
+    ];
+
     public static Painter Paint(int skin, int size)
     {
         var p = new Painter(size, size);
@@ -21,33 +32,9 @@ internal static class BallPictures
     public static void Draw(Painter p, Vector2 c, float r, int skin)
     {
         var ball = new Circle(c, r);
-        switch (skin)
-        {
-            case 0:
-                Gloss.Body(p, ball, c, r, Colours.Rgb(240, 72, 86));
-                break;
-            case 1:
-                Gloss.Body(p, ball, c, r, Colours.Rgb(255, 122, 186));
-                BubbleGum(new Clip(p, ball), c, r);
-                break;
-            case 2:
-                Gloss.Body(p, ball, c, r, Colours.Rgb(250, 250, 255));
-                Football(new Clip(p, ball), c, r);
-                break;
-            case 3:
-                Gloss.Body(p, ball, c, r, Colours.Rgb(70, 156, 240));
-                Planet(new Clip(p, ball), c, r);
-                break;
-            case 4:
-                Gloss.Body(p, ball, c, r, Colours.Rgb(252, 252, 255));
-                Beach(new Clip(p, ball), c, r);
-                break;
-            default:
-                Gloss.Body(p, ball, c, r, Colours.Rgb(255, 196, 64));
-                StarBall(new Clip(p, ball), c, r);
-                break;
-        }
-
+        var (colour, pattern) = Skins[skin];
+        Gloss.Body(p, ball, c, r, colour);
+        pattern?.Invoke(new Clip(p, ball), c, r);
         Gloss.Shading(p, ball, c, new Vector2(r));
         Gloss.Highlight(p, c, r);
     }

@@ -89,7 +89,7 @@ internal static class EggPictures
         Gloss.Body(p, egg, c, 0.48f * size, body);
         var cap = egg.And(Zigzag(c, size));
         p.Fill(cap, new RadialPaint(c + new Vector2(-0.15f * size, -0.3f * size), 0.7f * size, new Gradient((0f, top.Lighter(0.28f)), (0.55f, top), (1.1f, top.Darker(0.22f)))), 0f, Blend.Atop);
-        p.Fill(Zigzag(c, size).Band(0.035f * size).And(cap), Colours.Rgb(38, 28, 96).WithAlpha(0.25f), 0.02f * size, Blend.Atop);
+        p.Fill(Zigzag(c, size).Band(0.035f * size).And(cap), Palette.Shade.WithAlpha(0.25f), 0.02f * size, Blend.Atop);
         Gloss.Shading(p, egg, c, Radii(size));
         Gloss.Highlight(p, c + new Vector2(0.03f * size, -0.02f * size), 0.44f * size);
     }

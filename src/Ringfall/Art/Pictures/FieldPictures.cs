@@ -7,18 +7,15 @@ namespace Ringfall.Art.Pictures;
 /// <summary>Small world pictures: the freeze pick-up, the blast particle, the tutorial hand and the end line.</summary>
 internal static class FieldPictures
 {
-    private static readonly Color Ice = Colours.Rgb(120, 214, 255);
-    private static readonly Color ShadowColour = Colours.Rgb(30, 24, 80);
-
     /// <summary>A snowflake inside a glowing soap bubble.</summary>
     public static Painter FreezePickup(int size)
     {
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         var r = size * 0.4f;
-        p.Fill(new Circle(c, r * 1.08f), Ice.WithAlpha(0.55f), r * 0.3f);
+        p.Fill(new Circle(c, r * 1.08f), Palette.Ice.WithAlpha(0.55f), r * 0.3f);
         var bubble = new Circle(c, r);
-        p.Fill(bubble, new RadialPaint(c + new Vector2(-0.2f * r, -0.25f * r), 1.2f * r, new Gradient((0f, Colours.Rgb(226, 248, 255, 0.55f)), (0.7f, Ice.WithAlpha(0.6f)), (1f, Colours.Rgb(70, 150, 240, 0.85f)))));
+        p.Fill(bubble, new RadialPaint(c + new Vector2(-0.2f * r, -0.25f * r), 1.2f * r, new Gradient((0f, Colours.Rgb(226, 248, 255, 0.55f)), (0.7f, Palette.Ice.WithAlpha(0.6f)), (1f, Colours.Rgb(70, 150, 240, 0.85f)))));
         Snowflake(p, c, 0.68f * r, Color.White);
         p.Fill(bubble.Band(0.05f * r), Color.White.WithAlpha(0.55f));
         p.Fill(new Arc(c, 0.8f * r, MathF.PI * 1.08f, 0.5f * MathF.PI, 0.1f * r), Color.White.WithAlpha(0.85f), 0.03f * r);
@@ -42,7 +39,7 @@ internal static class FieldPictures
             flake = flake.Or(new Capsule(b, b + (dir * 0.22f * r) - (side * 0.24f * r), w * 0.85f));
         }
 
-        p.Shadow(flake, new Vector2(0f, 0.05f * r), 0.08f * r, ShadowColour.WithAlpha(0.3f));
+        p.Shadow(flake, new Vector2(0f, 0.05f * r), 0.08f * r, Palette.Shadow.WithAlpha(0.3f));
         p.Fill(flake, colour);
     }
 
@@ -70,7 +67,7 @@ internal static class FieldPictures
         var thumb = new Capsule(V(0.27f, 0.58f), V(0.48f, 0.66f), L(0.075f));
         var cuff = RoundRect.FromEdges(L(0.3f), L(0.83f), L(0.78f), L(0.96f), L(0.06f));
         var hand = finger.Or(palm).Or(curled).Or(thumb);
-        p.Shadow(hand.Or(cuff), V(0.02f, 0.035f), L(0.05f), ShadowColour.WithAlpha(0.35f));
+        p.Shadow(hand.Or(cuff), V(0.02f, 0.035f), L(0.05f), Palette.Shadow.WithAlpha(0.35f));
         var edge = Colours.Rgb(196, 200, 234);
         p.Fill(hand, edge);
         var glove = new LinearPaint(V(0.25f, 0.15f), V(0.75f, 0.85f), Gradient.Of(Color.White, Colours.Rgb(226, 230, 248)));

@@ -8,8 +8,6 @@ namespace Ringfall.Art.Pictures;
 /// <summary>The shared glossy look of balls, eggs and round badges: lit body, darker lower edge, white highlight.</summary>
 internal static class Gloss
 {
-    private static readonly Color Shade = Colours.Rgb(38, 28, 96);
-
     /// <summary>The lit body: light up-left, the base colour in the middle, a deeper shade at the far edge.</summary>
     public static void Body(Painter p, Shape shape, Vector2 centre, float r, Color colour, Color? edge = null)
     {
@@ -23,7 +21,7 @@ internal static class Gloss
     /// pass; <paramref name="radii"/> is the body's half size (equal for a sphere).
     /// </summary>
     public static void Shading(Painter p, Shape shape, Vector2 centre, Vector2 radii, Color? shade = null) =>
-        p.Fill(shape, new ShadePaint(centre, radii, shade ?? Shade), 0f, Blend.Atop);
+        p.Fill(shape, new ShadePaint(centre, radii, shade ?? Palette.Shade), 0f, Blend.Atop);
 
     /// <summary>The small white highlight up-left, and a tiny second glint.</summary>
     public static void Highlight(Painter p, Vector2 centre, float r, float strength = 1f)

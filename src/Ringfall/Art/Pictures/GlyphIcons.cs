@@ -22,11 +22,7 @@ internal static class GlyphIcons
     {
         var k = IconKit.New(size);
         float X(float x) => left ? x : 128f - x;
-        var w = k.L(10f);
-        var arrow = new Capsule(k.V(X(30f), 64f), k.V(X(100f), 64f), w)
-            .Or(new Capsule(k.V(X(30f), 64f), k.V(X(60f), 34f), w))
-            .Or(new Capsule(k.V(X(30f), 64f), k.V(X(60f), 94f), w));
-        k.Glyph(arrow);
+        k.Glyph(k.Strokes(20f, (X(30f), 64f, X(100f), 64f), (X(30f), 64f, X(60f), 34f), (X(30f), 64f, X(60f), 94f)));
         return k.P;
     }
 
@@ -34,8 +30,7 @@ internal static class GlyphIcons
     {
         var k = IconKit.New(size);
         float X(float x) => left ? x : 128f - x;
-        var w = k.L(12f);
-        k.Glyph(new Capsule(k.V(X(46f), 64f), k.V(X(80f), 30f), w).Or(new Capsule(k.V(X(46f), 64f), k.V(X(80f), 98f), w)));
+        k.Glyph(k.Strokes(24f, (X(46f), 64f, X(80f), 30f), (X(46f), 64f, X(80f), 98f)));
         return k.P;
     }
 
@@ -83,8 +78,7 @@ internal static class GlyphIcons
     public static Painter Close(int size)
     {
         var k = IconKit.New(size);
-        var w = k.L(11f);
-        k.Glyph(new Capsule(k.V(36f, 36f), k.V(92f, 92f), w).Or(new Capsule(k.V(36f, 92f), k.V(92f, 36f), w)));
+        k.Glyph(k.Strokes(22f, (36f, 36f, 92f, 92f), (36f, 92f, 92f, 36f)));
         return k.P;
     }
 
@@ -100,7 +94,7 @@ internal static class GlyphIcons
         }
         else
         {
-            glyph = glyph.Or(new Capsule(k.V(82f, 48f), k.V(110f, 80f), k.L(7f))).Or(new Capsule(k.V(82f, 80f), k.V(110f, 48f), k.L(7f)));
+            glyph = glyph.Or(k.Strokes(14f, (82f, 48f, 110f, 80f), (82f, 80f, 110f, 48f)));
         }
 
         k.Glyph(glyph);
@@ -121,8 +115,7 @@ internal static class GlyphIcons
     public static Painter Check(int size)
     {
         var k = IconKit.New(size);
-        var w = k.L(12f);
-        k.Glyph(new Capsule(k.V(28f, 66f), k.V(54f, 92f), w).Or(new Capsule(k.V(54f, 92f), k.V(102f, 38f), w)));
+        k.Glyph(k.Strokes(24f, (28f, 66f, 54f, 92f), (54f, 92f, 102f, 38f)));
         return k.P;
     }
 
@@ -130,9 +123,7 @@ internal static class GlyphIcons
     public static Painter Thumb(int size, bool up)
     {
         var k = IconKit.New(size);
-        var fingers = new Capsule(k.V(74f, 68f), k.V(120f, 68f), k.L(1.8f))
-            .Or(new Capsule(k.V(74f, 82f), k.V(120f, 82f), k.L(1.8f)))
-            .Or(new Capsule(k.V(74f, 96f), k.V(120f, 96f), k.L(1.8f)));
+        var fingers = k.Strokes(3.6f, (74f, 68f, 120f, 68f), (74f, 82f, 120f, 82f), (74f, 96f, 120f, 96f));
         var hand = RoundRect.FromEdges(k.L(44f), k.L(54f), k.L(106f), k.L(110f), k.L(13f)).Minus(fingers)
             .Or(new Capsule(k.V(54f, 62f), k.V(70f, 22f), k.L(12f)))
             .Or(RoundRect.FromEdges(k.L(18f), k.L(56f), k.L(37f), k.L(110f), k.L(6f)));

@@ -9,18 +9,15 @@ namespace Ringfall.Art.Pictures;
 /// <summary>Pieces of the in-game screens: slots, timers, bars, the bonus burst and banner, hints and the rate stars.</summary>
 internal static class HudPictures
 {
-    private static readonly Color Ice = Colours.Rgb(120, 214, 255);
-    private static readonly Color Navy = Colours.Rgb(30, 24, 80);
-
     /// <summary>A round frame with an icy rim and a dim inside, for the freeze slot.</summary>
     public static Painter FreezeSlot(int size)
     {
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         var r = size * 0.44f;
-        p.Shadow(new Circle(c, r), new Vector2(0f, size * 0.03f), size * 0.05f, Navy.WithAlpha(0.3f));
-        p.Fill(new Circle(c, r), Navy.WithAlpha(0.35f));
-        p.Fill(new Circle(c, r).Band(size * 0.07f), LinearPaint.Vertical(c.Y - r, c.Y + r, Color.White, Ice));
+        p.Shadow(new Circle(c, r), new Vector2(0f, size * 0.03f), size * 0.05f, Palette.Shadow.WithAlpha(0.3f));
+        p.Fill(new Circle(c, r), Palette.Shadow.WithAlpha(0.35f));
+        p.Fill(new Circle(c, r).Band(size * 0.07f), LinearPaint.Vertical(c.Y - r, c.Y + r, Color.White, Palette.Ice));
         FieldPictures.Snowflake(p, c, r * 0.55f, Color.White.WithAlpha(0.35f));
         return p;
     }
@@ -30,7 +27,7 @@ internal static class HudPictures
     {
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
-        p.Fill(new Circle(c, size * 0.4f), new RadialPaint(c + new Vector2(0f, -size * 0.15f), size * 0.5f, Gradient.Of(Colours.Rgb(220, 248, 255), Ice)), 0f, Blend.Over, 0.85f);
+        p.Fill(new Circle(c, size * 0.4f), new RadialPaint(c + new Vector2(0f, -size * 0.15f), size * 0.5f, Gradient.Of(Colours.Rgb(220, 248, 255), Palette.Ice)), 0f, Blend.Over, 0.85f);
         return p;
     }
 
@@ -40,8 +37,8 @@ internal static class HudPictures
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         var r = size * 0.45f;
-        p.Shadow(new Circle(c, r), new Vector2(0f, size * 0.02f), size * 0.04f, Navy.WithAlpha(0.3f));
-        p.Fill(new Circle(c, r), Navy.WithAlpha(0.4f));
+        p.Shadow(new Circle(c, r), new Vector2(0f, size * 0.02f), size * 0.04f, Palette.Shadow.WithAlpha(0.3f));
+        p.Fill(new Circle(c, r), Palette.Shadow.WithAlpha(0.4f));
         p.Fill(new Circle(c, r).Band(size * 0.025f).And(new Circle(c, r)), Color.White.WithAlpha(0.9f));
         p.Fill(new Circle(c, r * 0.84f).Band(size * 0.09f), Color.White.WithAlpha(0.25f));
         return p;
@@ -62,7 +59,7 @@ internal static class HudPictures
     {
         var p = new Painter(width, height);
         var pill = RoundRect.FromEdges(2f, 2f, width - 2f, height - 2f, height / 2f);
-        p.Fill(pill, Navy.WithAlpha(0.38f));
+        p.Fill(pill, Palette.Shadow.WithAlpha(0.38f));
         p.Fill(pill.Band(height * 0.1f).And(pill), Color.White.WithAlpha(0.55f));
         return p;
     }
@@ -97,7 +94,7 @@ internal static class HudPictures
         var tailL = new Polygon([new(4f, 0.32f * h), new(0.2f * width, 0.32f * h), new(0.2f * width, 0.86f * h), new(4f, 0.86f * h), new(0.07f * width, 0.59f * h)], 4f);
         var tailR = new Polygon([new(width - 4f, 0.32f * h), new(0.8f * width, 0.32f * h), new(0.8f * width, 0.86f * h), new(width - 4f, 0.86f * h), new(width - (0.07f * width), 0.59f * h)], 4f);
         var body = RoundRect.FromEdges(0.12f * width, 0.1f * h, 0.88f * width, 0.74f * h, 0.16f * h);
-        p.Shadow(body.Or(tailL).Or(tailR), new Vector2(0f, 0.05f * h), 0.08f * h, Navy.WithAlpha(0.3f));
+        p.Shadow(body.Or(tailL).Or(tailR), new Vector2(0f, 0.05f * h), 0.08f * h, Palette.Shadow.WithAlpha(0.3f));
         p.Fill(tailL.Or(tailR), LinearPaint.Vertical(0.32f * h, 0.86f * h, Colours.Rgb(250, 150, 40), Colours.Rgb(226, 110, 36)));
         p.Fill(body, LinearPaint.Vertical(0.1f * h, 0.74f * h, gold.Lighter(0.35f), gold.Darker(0.05f)));
         p.Fill(RoundRect.FromEdges(0.14f * width, 0.15f * h, 0.86f * width, 0.38f * h, 0.1f * h), Color.White.WithAlpha(0.3f));

@@ -10,8 +10,6 @@ namespace Ringfall.Art.Pictures;
 /// </summary>
 internal readonly struct IconKit(Painter painter, float size)
 {
-    public static readonly Color ShadowColour = Colours.Rgb(30, 24, 80);
-
     public Painter P { get; } = painter;
 
     /// <summary>Pixels per grid unit.</summary>
@@ -23,15 +21,28 @@ internal readonly struct IconKit(Painter painter, float size)
 
     public float L(float v) => v * K;
 
+    /// <summary>Round-ended strokes of one width between pairs of grid points, as one shape.</summary>
+    public Shape Strokes(float width, params ReadOnlySpan<(float X0, float Y0, float X1, float Y1)> lines)
+    {
+        Shape? all = null;
+        foreach (var (x0, y0, x1, y1) in lines)
+        {
+            Shape line = new Capsule(V(x0, y0), V(x1, y1), L(width / 2f));
+            all = all is null ? line : all.Or(line);
+        }
+
+        return all ?? throw new ArgumentException("No strokes given.", nameof(lines));
+    }
+
     /// <summary>A white glyph with a soft drop shadow, to sit on a coloured button.</summary>
     public void Glyph(Shape shape, Color? colour = null)
     {
-        P.Shadow(shape, V(0f, 4f), L(6f), ShadowColour.WithAlpha(0.32f));
+        P.Shadow(shape, V(0f, 4f), L(6f), Palette.Shadow.WithAlpha(0.32f));
         P.Fill(shape, colour ?? Color.White);
     }
 
     /// <summary>A soft shadow under a full-colour icon.</summary>
-    public void Drop(Shape shape) => P.Shadow(shape, V(0f, 5f), L(7f), ShadowColour.WithAlpha(0.28f));
+    public void Drop(Shape shape) => P.Shadow(shape, V(0f, 5f), L(7f), Palette.Shadow.WithAlpha(0.28f));
 
     /// <summary>A glossy round badge filling most of the icon, for the power icons.</summary>
     public void Badge(Color colour)

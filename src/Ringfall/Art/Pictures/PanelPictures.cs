@@ -7,8 +7,6 @@ namespace Ringfall.Art.Pictures;
 /// <summary>Rounded cards and buttons of an exact pixel size.</summary>
 internal static class PanelPictures
 {
-    private static readonly Color ShadowColour = Colours.Rgb(30, 24, 80);
-
     public static Painter Paint(int width, int height, int radius, Color colour, PanelStyle style)
     {
         var p = new Painter(width, height) { AllowParallel = true };
@@ -27,7 +25,7 @@ internal static class PanelPictures
             case PanelStyle.Primary:
             {
                 var lip = bottom - top > 40f ? MathF.Round((bottom - top) * 0.09f) : 3f;
-                p.Shadow(body, new Vector2(0f, m * 0.6f), m * 1.2f, ShadowColour.WithAlpha(0.35f));
+                p.Shadow(body, new Vector2(0f, m * 0.6f), m * 1.2f, Palette.Shadow.WithAlpha(0.35f));
                 p.Fill(body, colour.Darker(0.3f));
                 var face = RoundRect.FromEdges(m, top, width - m, bottom - lip, radius);
                 p.Fill(face, LinearPaint.Vertical(top, bottom - lip, new Gradient((0f, colour.Lighter(0.32f)), (0.55f, colour), (1f, colour.Darker(0.06f)))));
@@ -40,7 +38,7 @@ internal static class PanelPictures
             case PanelStyle.Secondary:
             {
                 var lip = MathF.Max(3f, MathF.Round((bottom - top) * 0.05f));
-                p.Shadow(body, new Vector2(0f, m * 0.5f), m, ShadowColour.WithAlpha(0.28f));
+                p.Shadow(body, new Vector2(0f, m * 0.5f), m, Palette.Shadow.WithAlpha(0.28f));
                 p.Fill(body, colour.Darker(0.2f));
                 var face = RoundRect.FromEdges(m, top, width - m, bottom - lip, radius);
                 p.Fill(face, LinearPaint.Vertical(top, bottom - lip, colour.Lighter(0.14f), colour));
@@ -49,7 +47,7 @@ internal static class PanelPictures
             }
 
             default:
-                p.Shadow(body, new Vector2(0f, m * 0.45f), m * 1.6f, ShadowColour.WithAlpha(0.3f));
+                p.Shadow(body, new Vector2(0f, m * 0.45f), m * 1.6f, Palette.Shadow.WithAlpha(0.3f));
                 p.Fill(body, LinearPaint.Vertical(top, bottom, colour, Color.Lerp(colour, colour.Darker(0.12f), 1f)));
                 break;
         }

@@ -37,7 +37,7 @@ internal static class PowerIcons
             .Or(new Capsule(k.V(100f, 60f), k.V(108f, 42f), k.L(3f)));
         var c = k.V(58f, 64f);
         var house = new Circle(c, k.L(28f));
-        k.P.Shadow(body.Or(house), k.V(0f, 4f), k.L(6f), IconKit.ShadowColour.WithAlpha(0.3f));
+        k.P.Shadow(body.Or(house), k.V(0f, 4f), k.L(6f), Palette.Shadow.WithAlpha(0.3f));
         k.P.Fill(body, cream);
         k.P.Fill(new Circle(k.V(90f, 40f), k.L(5f)).Or(new Circle(k.V(108f, 42f), k.L(5f))), cream);
         k.P.Fill(house, LinearPaint.Vertical(c.Y - k.L(28f), c.Y + k.L(28f), shell.Lighter(0.25f), shell.Darker(0.15f)));

@@ -25,8 +25,6 @@ internal static class RingPictures
 
     public static readonly string[] SkinNames = ["glossy", "candy", "gold"];
 
-    private static readonly Color ShadowColour = Colours.Rgb(30, 24, 80);
-
     /// <summary>The art colour of each ring type: the game's table, a little brighter.</summary>
     public static Color TypeColour(int type) => Constant.ringColor[type].Lighter(0.12f);
 
@@ -44,7 +42,7 @@ internal static class RingPictures
         if (half != HoopHalf.Back)
         {
             var shadow = rim.Move(new Vector2(0f, 0.38f * thickness)).And(new HalfPlane(c + new Vector2(0f, outer.Y * 0.3f), new Vector2(0f, -1f)));
-            p.Fill(shadow, ShadowColour.WithAlpha(0.3f), 0.55f * thickness);
+            p.Fill(shadow, Palette.Shadow.WithAlpha(0.3f), 0.55f * thickness);
         }
 
         var colour = TypeColour(type);

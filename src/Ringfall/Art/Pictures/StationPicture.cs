@@ -24,7 +24,7 @@ internal static class StationPicture
         var baseTop = 0.56f * height;
         var baseBottom = 0.86f * height;
         var baseRadii = new Vector2(0.47f * w, 0.1f * height);
-        p.Fill(new Ellipse(new Vector2(cx, baseBottom + (0.04f * height)), baseRadii * new Vector2(1.02f, 1.1f)), Colours.Rgb(30, 24, 80).WithAlpha(0.3f), 0.06f * height);
+        p.Fill(new Ellipse(new Vector2(cx, baseBottom + (0.04f * height)), baseRadii * new Vector2(1.02f, 1.1f)), Palette.Shadow.WithAlpha(0.3f), 0.06f * height);
         var side = new Ellipse(new Vector2(cx, baseBottom), baseRadii).Or(RoundRect.FromEdges(cx - baseRadii.X, baseTop, cx + baseRadii.X, baseBottom, 0f));
         p.Fill(side, new LinearPaint(new Vector2(cx - baseRadii.X, 0f), new Vector2(cx + baseRadii.X, 0f), new Gradient((0f, accent.Darker(0.15f)), (0.3f, accent.Lighter(0.25f)), (1f, accent.Darker(0.3f)))));
         for (var i = 0; i < 5; i++)
@@ -42,7 +42,7 @@ internal static class StationPicture
         // Neck and cup.
         var cupY = 0.13f * height;
         var neck = RoundRect.FromEdges(cx - (0.1f * w), cupY, cx + (0.1f * w), baseTop, 0.04f * w);
-        p.Fill(new Ellipse(new Vector2(cx, baseTop), new Vector2(0.16f * w, 0.05f * height)), Colours.Rgb(30, 24, 80).WithAlpha(0.18f), 0.02f * height);
+        p.Fill(new Ellipse(new Vector2(cx, baseTop), new Vector2(0.16f * w, 0.05f * height)), Palette.Shadow.WithAlpha(0.18f), 0.02f * height);
         p.Fill(neck, new LinearPaint(new Vector2(cx - (0.1f * w), 0f), new Vector2(cx + (0.1f * w), 0f), new Gradient((0f, Colours.Rgb(206, 204, 236)), (0.35f, plastic), (1f, Colours.Rgb(188, 184, 226)))));
         var cupRadii = new Vector2(0.22f * w, 0.075f * height);
         var cup = new Ellipse(new Vector2(cx, cupY), cupRadii);
