@@ -1,11 +1,61 @@
+using System.Globalization;
+using System.Numerics;
+using Ringfall.Engine;
 using Ringfall.Engine.Audio;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Input;
+using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
+using Ringfall.Screens;
 
 namespace Ringfall.Play;
 
-/// <summary>Runs a level from load to win or loss.</summary>
-public sealed class GamePlayManager : Component
+/// <summary>The row-removed notification: the continue offer was accepted.</summary>
+public delegate void Del_OnRowRemoved();
+
+/// <summary>A ball skin was chosen in the shop.</summary>
+public delegate void Del_OnBallShop();
+
+/// <summary>A ring skin was chosen in the shop.</summary>
+public delegate void Del_OnRingShop();
+
+/// <summary>
+/// Runs a level: loads it from the level data, routes touches to the blow stations, and decides the end — a
+/// win once every ring is gone, a loss (or the continue offer) once a ring has reached the end line. It also
+/// holds what the play field shares: templates, sprite tables, feedback colours, sounds and boost flags.
+/// </summary>
+public sealed partial class GamePlayManager : Component
 {
+    private static readonly int[] TutorialLevels = [1, 5, 9, 13, 22];
+    private static readonly string[] TutorialFlags =
+        [Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5];
+
+    private static readonly string[] PercentTexts = MakePercentTexts(200);
+
+    public List<string> lostMessages = [];
+    public List<Sprite> ballSprite = [];
+    public List<Sprite> spritesOfBG = [];
+    public RingsSpriteContainer lowerRingsSprites = new();
+    public RingsSpriteContainer upperRingsSprites = new();
+    public Color colorMaster = Color.White;
+    public Color colorGoodSizePercentage = Color.White;
+    public Color colorBadSizePercentage = Color.White;
+    public SpriteRenderer bgSprite = null!;
+    public SceneObject blowStationsContainer = null!;
+    public SceneObject ringStationContainer = null!;
+    public SceneObject firedBallsContainer = null!;
+    public SceneObject handObj = null!;
+    public SceneObject prefabBlowStation = null!;
+    public SceneObject prefabRing = null!;
+    public SceneObject prefabBall = null!;
+    public SceneObject prefabEggNormal = null!;
+    public SceneObject prefabEgg2Color = null!;
+    public SceneObject prefabEgg5Color = null!;
+    public SceneObject prefabText = null!;
+    public SceneObject prefabPowerFreeze = null!;
+    public SceneObject particleBallBlast = null!;
     public SoundSource sfxBlow = null!;
     public SoundSource sfxRelease = null!;
     public SoundSource sfxGood = null!;
@@ -17,6 +67,321 @@ public sealed class GamePlayManager : Component
     public SoundSource sfxLetter = null!;
     public SoundSource sfxFreeze = null!;
     public int lastLevel;
+    public int mistakeCounter;
+    public int blowStationCount;
+    public int consecutiveLost;
+    public bool isSlowDownRings;
+    public bool isFastBlow;
+    public bool isOneMoreChanceUsed;
+    public bool isFreezePowerRun;
+    public int lastLostLevel;
 
-    public void LoadGame(int argLevel) => lastLevel = argLevel;
+    /// <summary>The camera's letterbox: only the sprite of its bars is set, to the level's background.</summary>
+    public Camera letterBox = null!;
+
+    public LevelCreator levelCreator = null!;
+    public UIManager uiManager = null!;
+    public ScoreManager scoreManager = null!;
+
+    /// <summary>The station shape under the last routed touch, or null when it hit none.</summary>
+    public Shape? raycastHit2D;
+
+    public SceneObject? textReference;
+    public Vector3 blowStationScale = new(0.7f, 0.7f, 0.7f);
+    public Vector3 blowStationScale4 = new(0.5f, 0.5f, 0.5f);
+    public float screenEndY = 6f;
+    public int bgIndex;
+    public bool isAllowOfContinue;
+    public float fillBarAmount;
+    public int TotalLevelRings;
+    public DateTime currentDate;
+    public DateTime oldDate;
+    public long tempLongTime;
+    public TimeSpan differenceTime;
+
+    /// <summary>The tiny shake of the field on a too-big shot.</summary>
+    public CameraShake? cameraShake;
+
+    public static event Del_OnRowRemoved? del_OnRowRemoved;
+
+    public static event Del_OnBallShop? del_OnBallShoped;
+
+    public static event Del_OnRingShop? del_OnRingShoped;
+
+    private PanelInGame Hud => uiManager.panelInGame;
+
+    /// <summary>Loads level <paramref name="argLevel"/> (1-based): clears the field, builds stations and rings, arranges the aids.</summary>
+    public void LoadGame(int argLevel)
+    {
+        isOneMoreChanceUsed = false;
+        lastLevel = argLevel;
+        mistakeCounter = 0;
+        World.Platform.Settings.SetInt(Constant.prefasOfLastLevel, argLevel);
+        Hud.ResetUpperBar();
+        ShopPowerConsumptionOnTime();
+        UnloadGame();
+        HideHandTutorial();
+        scoreManager.LevelDiamonds = 0;
+        Hud.txtGiftDiamonds.Owner.SetActive(false);
+
+        var index = argLevel - 1;
+        blowStationCount = levelCreator.levelData[index].blowStations.Count;
+
+        var count = spritesOfBG.Count;
+        if (count > 0)
+        {
+            var r = argLevel % count;
+            if (r == 0)
+            {
+                r = count;
+            }
+
+            bgIndex = r - 1;
+            bgSprite.Sprite = spritesOfBG[bgIndex];
+            letterBox.BarSprite = spritesOfBG[bgIndex];
+        }
+
+        CreateBlowStation(index);
+
+        Hud.objBackButton.SetActive(true);
+        HideTutorialPopups();
+        Hud.tutorialShoot.SetActive(false);
+        HideHandTutorial();
+        CancelInvoke(nameof(TutorialVisibility));
+
+        var tutorial = Array.IndexOf(TutorialLevels, argLevel);
+        if (tutorial >= 0 && World.Platform.Settings.GetInt(TutorialFlags[tutorial]) == 0)
+        {
+            Invoke(nameof(TutorialVisibility), 0.2f);
+        }
+        else
+        {
+            CreateRings(index);
+        }
+
+        uiManager.uiRateus.Owner.SetActive(false);
+        CancelInvoke(nameof(RateusVisibility));
+        Invoke(nameof(RateusVisibility), 0.1f);
+        CancelInvoke(nameof(CheckForDailyPrize));
+        Invoke(nameof(CheckForDailyPrize), 1f);
+    }
+
+    /// <summary>Destroys the balls, rings, stations and pick-ups of the loaded level (at the end of the frame).</summary>
+    public void UnloadGame()
+    {
+        DestroyChildren(firedBallsContainer);
+        DestroyChildren(ringStationContainer);
+        DestroyChildren(blowStationsContainer);
+        Hud.txtMaster.Owner.SetActive(false);
+    }
+
+    public void CreateBlowStation(int argLevelIndex)
+    {
+        var stations = levelCreator.levelData[argLevelIndex].blowStations;
+        var scale = stations.Count < 4 ? blowStationScale : blowStationScale4;
+        foreach (var record in stations)
+        {
+            var station = World.Instantiate(prefabBlowStation, blowStationsContainer);
+            station.LocalPosition = record.position;
+            station.LocalScale = scale;
+            station.SetActive(true);
+        }
+    }
+
+    public void CreateRings(int argLevelIndex)
+    {
+        var rings = levelCreator.levelData[argLevelIndex].rings;
+        TotalLevelRings = rings.Count;
+        foreach (var record in rings)
+        {
+            var ring = World.Instantiate(prefabRing, ringStationContainer);
+            ring.LocalPosition = record.position + new Vector3(0f, Constant.ringJuicyY, 0f);
+            ring.LocalScale = record.scale;
+            var component = ring.GetComponent<Ring>()!;
+            component.typeIndex = record.type;
+            if (screenEndY <= record.position.Y)
+            {
+                component.colliderObject.Enabled = false;
+            }
+
+            ring.SetActive(true);
+        }
+    }
+
+    /// <summary>A ring was destroyed: look again a quarter of a second later.</summary>
+    public void CheckForWin() => Invoke(nameof(CheckRingsOnDelay), 0.25f);
+
+    public void CheckRingsOnDelay()
+    {
+        CancelInvoke(nameof(WinCheckOnRingBlast));
+        if (uiManager.curentState != UIState.INGAME || lastLevel <= Constant.barVisibilityLevel)
+        {
+            WinCheckOnRingBlast();
+            return;
+        }
+
+        var fill = 1f - (ringStationContainer.ChildCount / (float)TotalLevelRings);
+        fillBarAmount = fill;
+        if (fill > 0f)
+        {
+            Hud.FillBar(fill);
+        }
+
+        Invoke(nameof(WinCheckOnRingBlast), 1f);
+    }
+
+    public void WinCheckOnRingBlast()
+    {
+        if (ringStationContainer.ChildCount > 0 || IsAnyTutorialShown())
+        {
+            return;
+        }
+
+        GameFinished(UIState.WIN);
+    }
+
+    /// <summary>A ring reached the end line a second ago: the continue offer, or the lost screen.</summary>
+    public void GameLostTransition()
+    {
+        isAllowOfContinue = false;
+        foreach (var ring in ringStationContainer.Children)
+        {
+            if (ring.WorldPosition.Y > Constant.endYRemoveRow)
+            {
+                isAllowOfContinue = true;
+            }
+        }
+
+        if (lastLevel == lastLostLevel && !isOneMoreChanceUsed && isAllowOfContinue)
+        {
+            isOneMoreChanceUsed = true;
+            uiManager.ScreenTransition(UIState.ONE_MORE_CHANCE);
+        }
+        else
+        {
+            GameFinished(UIState.LOST);
+        }
+
+        lastLostLevel = lastLevel;
+    }
+
+    public void GameFinished(UIState argState) => uiManager.ScreenTransition(argState);
+
+    /// <summary>Shows a shot's percentage over the ring, on the canvas; it removes itself half a second later.</summary>
+    public void TextAnimation(int argPercentage, Vector3 argPosition, Color argColor, float argYOffset)
+    {
+        var obj = World.Instantiate(prefabText, uiManager.Owner);
+        textReference = obj;
+        var text = obj.GetComponent<UIText>()!;
+        text.Text = PercentText(argPercentage);
+        text.Color = argColor;
+
+        // Screen offsets count upwards; the canvas counts downwards.
+        var point = World.MainCamera!.WorldToCanvas(new Vector3(argPosition.X, argPosition.Y, 0f));
+        obj.WorldPosition = new Vector3(point.X, point.Y - argYOffset, 0f);
+        obj.SetActive(true);
+        World.Destroy(obj, 0.5f);
+    }
+
+    /// <summary>The continue offer's video paid: every ring moves up.</summary>
+    public void BlastRingOnAds() => FireOnRowRemoved();
+
+    public static void FireOnBallShoped() => del_OnBallShoped?.Invoke();
+
+    public static void FireOnRingShoped() => del_OnRingShoped?.Invoke();
+
+    protected override void OnCreated()
+    {
+        var game = GameManager.instance;
+        levelCreator = game.levelCreator;
+        uiManager = game.uiManager;
+        scoreManager = game.scoreManager;
+
+        // One scene at a time: a new scene's play field starts with nobody listening.
+        del_OnRowRemoved = null;
+        del_OnBallShoped = null;
+        del_OnRingShoped = null;
+    }
+
+    protected override void OnFrame()
+    {
+        var touches = World.Touches;
+        if (uiManager.curentState != UIState.INGAME || touches.TouchCount == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < touches.TouchCount; i++)
+        {
+            // A touch the canvas took (a button, a pop-up) never reaches the field, even if play resumed under it.
+            if (touches.IsOverCanvas(i))
+            {
+                continue;
+            }
+
+            var touch = touches.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                StationUnder(touch.Position)?.Press();
+            }
+            else if (touch.Phase == TouchPhase.Ended)
+            {
+                StationUnder(touch.Position)?.Release();
+            }
+        }
+    }
+
+    private static string[] MakePercentTexts(int max)
+    {
+        var texts = new string[max + 1];
+        for (var i = 0; i <= max; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return texts;
+    }
+
+    private static string PercentText(int pct) =>
+        pct >= 0 && pct < PercentTexts.Length ? PercentTexts[pct] : pct.ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static void DestroyChildren(SceneObject container)
+    {
+        var scene = container.Scene!;
+        foreach (var child in container.Children)
+        {
+            scene.Destroy(child);
+        }
+    }
+
+    /// <summary>
+    /// The ray of a touch, cast against the stations only (as a layer mask would): a flying ball, a ring or a
+    /// pick-up over a station does not swallow the press. The topmost station wins.
+    /// </summary>
+    private BlowStation? StationUnder(System.Numerics.Vector2 canvasPoint)
+    {
+        var world = World.MainCamera!.CanvasToWorld(canvasPoint);
+        var point = new System.Numerics.Vector2(world.X, world.Y);
+        raycastHit2D = null;
+        var children = blowStationsContainer.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var obj = children[i];
+            if (obj.Tag != Constant.tagOfBlowStation || obj.IsDestroyRequested || !obj.ActiveInHierarchy || obj.GetComponent<BlowStation>() is not { } station)
+            {
+                continue;
+            }
+
+            var shape = station.myCollder;
+            if (shape.Enabled && shape.ContainsPoint(point))
+            {
+                raycastHit2D = shape;
+                return station;
+            }
+        }
+
+        return null;
+    }
+
+    private void FireOnRowRemoved() => del_OnRowRemoved?.Invoke();
 }

@@ -1,8 +1,230 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ringfall.Engine.Animation;
+using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.Timing;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
+using Ringfall.Play;
 
 namespace Ringfall.Screens;
 
-/// <summary>A screen panel; its content comes with its screen.</summary>
+/// <summary>
+/// The in-game HUD over the play field: level numbers, this level's diamonds, the progress bar of late levels,
+/// the bonus word, the freeze slot, the tutorial pop-ups and the home button; and the flights that tie the
+/// field to it — a diamond from a removed ring to the counter, a freeze icon from a pick-up to the slot.
+/// </summary>
 public sealed class PanelInGame : Component
 {
+    /// <summary>The bonus word's clip on <see cref="animMaster"/>.</summary>
+    public const string MasterClip = "Show";
+
+    /// <summary>The clip on <see cref="txtGiftDiamonds"/> that the ball plays from the start with each bonus.</summary>
+    public const string GiftDiamondsClip = "Pop";
+
+    /// <summary>The clip of the bright flash behind "master!".</summary>
+    public const string FlashClip = "Flash";
+
+    private static readonly WaitForSeconds TutorialCloseDelay = new(0.5f);
+
+    public UIText txtMaster = null!;
+    public UIText txtDiamonds = null!;
+    public UIText txtGiftDiamonds = null!;
+    public UIText txtLevelCurent = null!;
+    public UIText txtNextLevel = null!;
+    public UITutorial? uITutorial;
+    public SceneObject tutorial1 = null!;
+    public SceneObject tutorial2 = null!;
+    public SceneObject tutorial3 = null!;
+    public SceneObject tutorial4 = null!;
+    public SceneObject tutorial5 = null!;
+    public SceneObject tutorialShoot = null!;
+    public SceneObject transAnimDiamond = null!;
+    public SceneObject transFreeze = null!;
+    public SceneObject tranFreezeMove = null!;
+    public SceneObject objBackButton = null!;
+    public SceneObject objUpperBar = null!;
+    public UIImage imgFillBar = null!;
+    public UIImage imgFillFreeze = null!;
+    public UIManager uiManager = null!;
+    public ScoreManager scoreManager = null!;
+    public GamePlayManager gamePlayManager = null!;
+    public ClipPlayer animMaster = null!;
+    public float elapsedTime;
+    public float timeAnimDiamond = 0.5f;
+    public Vector3 diamondScale = new(0.1f, 0.1f, 0.1f);
+    public SceneObject diamondIcon = null!;
+    public Camera mainCam = null!;
+    public Vector3 defaultIconPos;
+    public Sequence? barAnimation;
+    public float barElapsedTime;
+    public float barFillTime = 0.5f;
+    public float barStartValue;
+    public float freezeElapsedTime;
+    public float freezeMoveTime = 0.5f;
+    public Vector3 freezeMoveStartPos;
+    public float freezePowerElapsedTime;
+    public float freezePowerTime = 3f;
+
+    /// <summary>The bright flash played with "master!"; none leaves the word alone.</summary>
+    public ClipPlayer? flashMaster;
+
+    /// <summary>Home: the level stays loaded; the gate is set back to the HUD's state first, so the HUD hides.</summary>
+    public void OnHomeClick()
+    {
+        uiManager.curentState = UIState.INGAME;
+        uiManager.ScreenTransition(UIState.LEVEL);
+    }
+
+    /// <summary>Shows the bonus word in <paramref name="argColor"/>.</summary>
+    public void MasterAnimation(string argString, Engine.Color argColor)
+    {
+        txtMaster.Text = argString;
+        txtMaster.Color = argColor;
+        txtMaster.Owner.SetActive(true);
+        animMaster.Play(MasterClip);
+        if (argString == ShotJudgement.MasterText && flashMaster is not null)
+        {
+            flashMaster.Owner.SetActive(true);
+            flashMaster.Play(FlashClip);
+        }
+    }
+
+    /// <summary>A tutorial pop-up's close button, passing its own pop-up: play resumes half a second later.</summary>
+    public void OnClickTutorialClose(SceneObject argObject)
+    {
+        argObject.SetActive(false);
+        StartSequence(DelayOnTutorial(), nameof(DelayOnTutorial));
+    }
+
+    /// <summary>Flies a diamond from the ring at <paramref name="argPosition"/> to the counter; it pays the ring type's reward on landing.</summary>
+    public void RewardDiamond(Vector3 argPosition, int argRing)
+    {
+        var point = mainCam.WorldToCanvas(argPosition);
+        defaultIconPos = new Vector3(point.X, point.Y, 0f);
+        StartSequence(DiamondAnimation(argRing), nameof(DiamondAnimation));
+    }
+
+    /// <summary>Before a level is built: the bar (from level 33 on), the level numbers and the freeze state.</summary>
+    public void ResetUpperBar()
+    {
+        var level = gamePlayManager.lastLevel;
+        objUpperBar.SetActive(level > Constant.barVisibilityLevel);
+        imgFillBar.FillAmount = 0f;
+        imgFillFreeze.FillAmount = 0f;
+        txtLevelCurent.Text = string.Format(CultureInfo.InvariantCulture, "{0}", level);
+        txtNextLevel.Text = string.Format(CultureInfo.InvariantCulture, "{0}", level + 1);
+        gamePlayManager.isFreezePowerRun = false;
+        transFreeze.SetActive(false);
+        tranFreezeMove.SetActive(false);
+    }
+
+    /// <summary>Animates the bar to <paramref name="argFill"/> from wherever it stands.</summary>
+    public void FillBar(float argFill)
+    {
+        StopSequence(barAnimation);
+        barAnimation = StartSequence(FillBarAnimation(argFill), nameof(FillBarAnimation));
+    }
+
+    /// <summary>A freeze pick-up was collected at <paramref name="argTarget"/>: its icon flies to the slot, then the rings freeze.</summary>
+    public void FreezeIconCollect(Vector3 argTarget)
+    {
+        imgFillFreeze.FillAmount = 0f;
+        transFreeze.SetActive(true);
+        var point = mainCam.WorldToCanvas(new Vector3(argTarget.X, argTarget.Y, 0f));
+        tranFreezeMove.WorldPosition = new Vector3(point.X, point.Y, 0f);
+        StartSequence(CollectFreezeAnimation(), nameof(CollectFreezeAnimation));
+    }
+
+    protected override void OnCreated()
+    {
+        var game = GameManager.instance;
+        uiManager = game.uiManager;
+        scoreManager = game.scoreManager;
+        gamePlayManager = game.gamePlayManager;
+        if (animMaster.Owner.GetComponent<UIText>() is { } word)
+        {
+            word.Color = gamePlayManager.colorMaster;
+        }
+
+        diamondIcon = txtDiamonds.Owner.Parent!;
+        mainCam = World.MainCamera!;
+    }
+
+    private IEnumerator DelayOnTutorial()
+    {
+        yield return TutorialCloseDelay;
+        uiManager.curentState = UIState.INGAME;
+        objBackButton.SetActive(true);
+    }
+
+    private IEnumerator DiamondAnimation(int argRing)
+    {
+        transAnimDiamond.LocalScale = Vector3.One;
+        transAnimDiamond.WorldPosition = defaultIconPos;
+        transAnimDiamond.SetActive(true);
+        elapsedTime = 0f;
+        while (elapsedTime < timeAnimDiamond)
+        {
+            var t = elapsedTime / timeAnimDiamond;
+            transAnimDiamond.LocalScale = Vector3.Lerp(Vector3.One, diamondScale, t);
+            transAnimDiamond.WorldPosition = Vector3.Lerp(defaultIconPos, diamondIcon.WorldPosition, t);
+            elapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+
+        uiManager.buttonGemCollect.Play();
+        transAnimDiamond.SetActive(false);
+        scoreManager.LevelDiamonds += Constant.rewardDiamonds[argRing];
+    }
+
+    private IEnumerator FillBarAnimation(float argFill)
+    {
+        barElapsedTime = 0f;
+        barStartValue = imgFillBar.FillAmount;
+        while (barElapsedTime < barFillTime)
+        {
+            imgFillBar.FillAmount = float.Lerp(barStartValue, argFill, barElapsedTime / barFillTime);
+            barElapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+
+        imgFillBar.FillAmount = argFill;
+    }
+
+    private IEnumerator CollectFreezeAnimation()
+    {
+        gamePlayManager.sfxFreeze.Play();
+        freezeElapsedTime = 0f;
+        freezeMoveStartPos = tranFreezeMove.WorldPosition;
+        tranFreezeMove.SetActive(true);
+        while (freezeElapsedTime < freezeMoveTime)
+        {
+            tranFreezeMove.WorldPosition = Vector3.Lerp(freezeMoveStartPos, transFreeze.WorldPosition, freezeElapsedTime / freezeMoveTime);
+            freezeElapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+
+        tranFreezeMove.WorldPosition = transFreeze.WorldPosition;
+        tranFreezeMove.SetActive(false);
+        StartSequence(FreezePowerRun(), nameof(FreezePowerRun));
+    }
+
+    private IEnumerator FreezePowerRun()
+    {
+        freezePowerElapsedTime = 0f;
+        gamePlayManager.isFreezePowerRun = true;
+        while (freezePowerElapsedTime < freezePowerTime)
+        {
+            imgFillFreeze.FillAmount = float.Lerp(0f, 1f, freezePowerElapsedTime / freezePowerTime);
+            freezePowerElapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+
+        tranFreezeMove.SetActive(false);
+        transFreeze.SetActive(false);
+        gamePlayManager.isFreezePowerRun = false;
+    }
 }

@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Ringfall.Engine.Animation;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Physics;
+using Ringfall.Engine.Scene;
+using Ringfall.Foundation;
+using Ringfall.Screens;
+
+namespace Ringfall.Play;
+
+/// <summary>
+/// A ball or egg: waits on its station, flies straight up once fired, and judges each ring it touches by its
+/// width as a whole percentage of the ring's.
+/// </summary>
+public sealed class Ball : Component
+{
+    public ShapeType shapeType;
+    public CircleShape colliderRef = null!;
+    public SpriteRenderer spriteOfBall = null!;
+    public SpriteRenderer? spriteOfBallExtra;
+    public GamePlayManager gamePlayManager = null!;
+    public UIManager uiManager = null!;
+    public ScoreManager scoreManager = null!;
+    public bool isFired;
+    public int percentageValue;
+    public int ringIndex;
+    public float moveSpeed;
+    public int eggNormalKillIndex = -1;
+    public int[] egg2ColorKillIndex = new int[2];
+
+    /// <summary>Starts the flight: the contact shape goes on.</summary>
+    public void FiredBall()
+    {
+        colliderRef.Enabled = true;
+        isFired = true;
+    }
+
+    // Each clone keeps its own colours; the copied array would be the template's.
+    protected override void OnCloned() => egg2ColorKillIndex = new int[2];
+
+    protected override void OnCreated()
+    {
+        var game = GameManager.instance;
+        gamePlayManager = game.gamePlayManager;
+        uiManager = game.uiManager;
+        scoreManager = game.scoreManager;
+        if (shapeType == ShapeType.BALL)
+        {
+            moveSpeed = Constant.ballMoveSpeed;
+            var skins = gamePlayManager.ballSprite;
+            var skin = World.Platform.Settings.GetInt(Constant.prefasOfActiveBall);
+            if (skins.Count > 0)
+            {
+                spriteOfBall.Sprite = skins[skin >= 0 && skin < skins.Count ? skin : 0];
+            }
+
+            return;
+        }
+
+        moveSpeed = Constant.eggMoveSpeed;
+        if (shapeType == ShapeType.EGG_2_COLOR)
+        {
+            var random = World.Platform.Random;
+            egg2ColorKillIndex[0] = random.Range(0, 2);
+            egg2ColorKillIndex[1] = random.Range(2, Constant.ringColor.Length);
+            spriteOfBall.Color = Constant.ringColor[egg2ColorKillIndex[0]];
+            if (spriteOfBallExtra is not null)
+            {
+                spriteOfBallExtra.Color = Constant.ringColor[egg2ColorKillIndex[1]];
+            }
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (isFired)
+        {
+            Owner.WorldPosition += Owner.Up * (moveSpeed * World.Clock.DeltaTime);
+        }
+    }
+
+    protected override void OnContact(Shape mine, Shape other)
+    {
+        // A ball that burst this frame is gone for the game, though it lingers until the frame ends.
+        if (Owner.IsDestroyRequested)
+        {
+            return;
+        }
+
+        var tag = other.Owner.Tag;
+        if (tag == Constant.tagOfWall)
+        {
+            World.Destroy(Owner);
+        }
+        else if (tag == Constant.tagOfGoal)
+        {
+            SizeComparer(other.Owner);
+        }
+    }
+
+    private void SizeComparer(SceneObject ringObject)
+    {
+        if (uiManager.curentState != UIState.INGAME || ringObject.GetComponent<Ring>() is not { } ring)
+        {
+            return;
+        }
+
+        ringIndex = ring.typeIndex;
+        var pct = Percentage.Of(colliderRef.WorldBounds.Width, ring.colliderObject.WorldBounds.Width);
+        percentageValue = pct;
+        switch (ShotJudgement.Judge(pct, ringIndex, shapeType))
+        {
+            case ShotVerdict.TooBig:
+                gamePlayManager.mistakeCounter += 1;
+                ring.ShakeOnHit();
+                ParticleOnDestroy();
+                World.Destroy(Owner);
+                gamePlayManager.sfxBad.Play();
+                gamePlayManager.cameraShake?.Shake();
+                break;
+            case ShotVerdict.Good:
+                ring.RemoveOnPerfectShot();
+                GoodShotFeedback(ring, pct);
+                break;
+            case ShotVerdict.GoodEgg:
+                EggKillCheck(ring);
+                GoodShotFeedback(ring, pct);
+                break;
+            case ShotVerdict.NearMiss:
+                ShowPercentage(ring, pct, gamePlayManager.colorBadSizePercentage);
+                gamePlayManager.sfxPass.Play();
+                break;
+            case ShotVerdict.Pass:
+                gamePlayManager.sfxPass.Play();
+                break;
+            case ShotVerdict.SmallEgg:
+                EggKillCheck(ring);
+                break;
+        }
+    }
+
+    private void GoodShotFeedback(Ring ring, int pct)
+    {
+        ShowPercentage(ring, pct, gamePlayManager.colorGoodSizePercentage);
+        gamePlayManager.sfxGood.Play();
+        var (text, bonus) = ShotJudgement.Bonus(pct, ringIndex);
+        if (text is null)
+        {
+            return;
+        }
+
+        var hud = uiManager.panelInGame;
+        hud.MasterAnimation(text, Constant.ringColor[ringIndex]);
+        hud.txtGiftDiamonds.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", bonus);
+        hud.txtGiftDiamonds.Owner.SetActive(true);
+        hud.txtGiftDiamonds.Owner.GetComponent<ClipPlayer>()?.Play(PanelInGame.GiftDiamondsClip);
+        scoreManager.LevelDiamonds += bonus;
+        gamePlayManager.sfxMaster.Play();
+    }
+
+    private void ShowPercentage(Ring ring, int pct, Engine.Color colour) =>
+        gamePlayManager.TextAnimation(pct, ring.Owner.WorldPosition, colour, 200f * ring.Owner.LocalScale.Y);
+
+    private void EggKillCheck(Ring ring)
+    {
+        switch (shapeType)
+        {
+            case ShapeType.EGG_5_COLOR:
+                Remove(ring);
+                break;
+            case ShapeType.EGG_2_COLOR:
+                if (ringIndex == egg2ColorKillIndex[0] || ringIndex == egg2ColorKillIndex[1])
+                {
+                    Remove(ring);
+                }
+
+                break;
+            case ShapeType.EGG_NORMAL:
+                if (eggNormalKillIndex == -1)
+                {
+                    eggNormalKillIndex = ringIndex;
+                    spriteOfBall.Color = Constant.ringColor[ringIndex];
+                }
+
+                if (ringIndex == eggNormalKillIndex)
+                {
+                    Remove(ring);
+                }
+
+                break;
+        }
+    }
+
+    private void Remove(Ring ring)
+    {
+        ring.RemoveOnPerfectShot();
+        gamePlayManager.sfxGood.Play();
+    }
+
+    private void ParticleOnDestroy()
+    {
+        var blast = World.Instantiate(gamePlayManager.particleBallBlast, gamePlayManager.firedBallsContainer);
+        blast.WorldPosition = Owner.WorldPosition with { Z = 0f };
+        if (blast.GetComponent<ParticleBurst>() is { } burst)
+        {
+            burst.StartColor = Constant.ringColor[ringIndex];
+        }
+
+        blast.SetActive(true);
+        World.Destroy(blast, 1f);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Numerics;
+using Ringfall.Engine.Physics;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.Timing;
+using Ringfall.Foundation;
+using Ringfall.Screens;
+
+namespace Ringfall.Play;
+
+/// <summary>
+/// A launcher at the bottom of the field. It always holds one ball ready; the ball grows while a finger is
+/// down on the station and is fired straight up when the finger lifts, and a new one comes half a second later.
+/// </summary>
+public sealed class BlowStation : Component
+{
+    private static readonly Vector2 SingleStationTouchArea = new(9f, 14f);
+
+    public SceneObject textObj = null!;
+    public BoxShape myCollder = null!;
+    public GamePlayManager gamePlayManager = null!;
+    public UIManager uiManager = null!;
+    public ScoreManager scoreManager = null!;
+    public SceneObject? ballReference;
+    public SceneObject? objSpawnable;
+    public Vector3 deafaultPos = new(0f, 0.4f, 0f);
+    public bool isBallPressed;
+    public float delayBetweenBall = 0.5f;
+    public bool isTutorial;
+    public float raiseSizeSpeed;
+
+    private WaitForSeconds _betweenBalls = null!;
+
+    /// <summary>A finger came down on the station: the waiting ball starts to grow.</summary>
+    public void Press()
+    {
+        if (uiManager.curentState != UIState.INGAME)
+        {
+            return;
+        }
+
+        if (gamePlayManager.handObj.ActiveSelf)
+        {
+            gamePlayManager.handObj.SetActive(false);
+            uiManager.panelInGame.tutorialShoot.SetActive(true);
+        }
+
+        isBallPressed = true;
+        gamePlayManager.sfxBlow.Play();
+    }
+
+    /// <summary>A finger lifted over the station: the ball flies, and the next one is prepared.</summary>
+    public void Release()
+    {
+        if (uiManager.curentState != UIState.INGAME)
+        {
+            return;
+        }
+
+        isBallPressed = false;
+        gamePlayManager.sfxBlow.Stop();
+        gamePlayManager.sfxRelease.Play();
+        if (ballReference is null)
+        {
+            return;
+        }
+
+        ballReference.GetComponent<Ball>()!.FiredBall();
+        ballReference.GetComponent<ReleaseSquash>()?.Play();
+        ballReference = null;
+        scoreManager.BallBlowCount = 1;
+        StopSequence(nameof(ReadyForNewBall));
+        StartSequence(ReadyForNewBall(), nameof(ReadyForNewBall));
+
+        var shoot = uiManager.panelInGame.tutorialShoot;
+        if (gamePlayManager.lastLevel == 1 && shoot.ActiveSelf && !isTutorial)
+        {
+            shoot.SetActive(false);
+            isTutorial = true;
+            Invoke(nameof(TutorialHandler), 3f);
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        var game = GameManager.instance;
+        gamePlayManager = game.gamePlayManager;
+        uiManager = game.uiManager;
+        scoreManager = game.scoreManager;
+        _betweenBalls = new WaitForSeconds(delayBetweenBall);
+    }
+
+    // The rest of the set-up waits for the station's first frame: a level is loaded before its screen is
+    // entered, and a ball is only prepared once play (or its pause) is on.
+    protected override void OnFirstFrame()
+    {
+        CreateBall();
+        if (gamePlayManager.lastLevel > 10)
+        {
+            textObj.SetActive(false);
+        }
+
+        // With one station the whole lower field is its touch area.
+        if (gamePlayManager.blowStationCount == 1)
+        {
+            myCollder.Size = SingleStationTouchArea;
+        }
+
+        raiseSizeSpeed = gamePlayManager.isFastBlow ? Constant.raiseFastBallSize : Constant.raiseBallSize;
+    }
+
+    protected override void OnFrame()
+    {
+        if (ballReference is null || !isBallPressed || uiManager.curentState != UIState.INGAME)
+        {
+            return;
+        }
+
+        var t = MathF.Min(1f, World.Clock.DeltaTime * raiseSizeSpeed);
+        ballReference.LocalScale = Vector3.Lerp(ballReference.LocalScale, Constant.GetMaxBallSize(), t);
+    }
+
+    protected override void OnHidden() => CancelInvoke(nameof(TutorialHandler));
+
+    private void CreateBall()
+    {
+        var state = uiManager.curentState;
+        if (ballReference is not null || (state != UIState.INGAME && state != UIState.PAUSE))
+        {
+            return;
+        }
+
+        var fired = scoreManager.BallBlowCount;
+        var settings = World.Platform.Settings;
+        SceneObject template;
+        if (fired >= scoreManager.exitCountEggNormal)
+        {
+            scoreManager.ResetEggNormal();
+            template = gamePlayManager.prefabEggNormal;
+        }
+        else if (fired >= scoreManager.exitCountEgg2Color)
+        {
+            scoreManager.ResetEgg2Color();
+            template = settings.GetInt(StoredKeys.PowerUnlock(1)) != 0 ? gamePlayManager.prefabEgg2Color : gamePlayManager.prefabBall;
+        }
+        else if (fired >= scoreManager.exitCountEgg5Color)
+        {
+            scoreManager.ResetEgg5Color();
+            template = settings.GetInt(StoredKeys.PowerUnlock(3)) != 0 ? gamePlayManager.prefabEgg5Color : gamePlayManager.prefabBall;
+        }
+        else
+        {
+            template = gamePlayManager.prefabBall;
+        }
+
+        objSpawnable = template;
+        var ball = World.Instantiate(template, Owner);
+        ballReference = ball;
+        ball.LocalPosition = deafaultPos;
+        ball.SetParent(gamePlayManager.firedBallsContainer, keepWorld: true);
+        ball.LocalScale = Constant.GetMinBallSize();
+    }
+
+    private IEnumerator ReadyForNewBall()
+    {
+        yield return _betweenBalls;
+        CreateBall();
+    }
+
+    private void TutorialHandler() => gamePlayManager.CreateTutorialRing();
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Ringfall.Foundation;
+using Ringfall.Screens;
+
+namespace Ringfall.Play;
+
+/// <summary>The play aids: tutorials, the rate prompt, the daily prize check, power expiry and freeze pick-ups.</summary>
+public sealed partial class GamePlayManager
+{
+    /// <summary>0.2 s after a tutorial level loads with its flag unset: the hand, or the rings and a pop-up.</summary>
+    public void TutorialVisibility()
+    {
+        var settings = World.Platform.Settings;
+        switch (lastLevel)
+        {
+            case 1:
+                ShowHandTutorial();
+                settings.SetInt(Constant.prefasOfTutorial1, StoredKeys.FlagSet);
+                break;
+            case 5 or 9 or 13 or 22:
+                CreateRings(lastLevel - 1);
+                uiManager.curentState = UIState.PAUSE;
+                var tutorial = Array.IndexOf(TutorialLevels, lastLevel);
+                TutorialPopup(tutorial).SetActive(true);
+                Hud.objBackButton.SetActive(false);
+                settings.SetInt(TutorialFlags[tutorial], StoredKeys.FlagSet);
+                break;
+        }
+    }
+
+    public void ShowHandTutorial()
+    {
+        if (!handObj.ActiveSelf)
+        {
+            handObj.SetActive(true);
+        }
+    }
+
+    public void HideHandTutorial()
+    {
+        handObj.SetActive(false);
+        Hud.tutorialShoot.SetActive(false);
+    }
+
+    /// <summary>Level 1, three seconds after the first shot: the rings come, with the first pop-up.</summary>
+    public void CreateTutorialRing()
+    {
+        uiManager.curentState = UIState.PAUSE;
+        CreateRings(lastLevel - 1);
+        HideHandTutorial();
+        Hud.objBackButton.SetActive(false);
+        Hud.tutorial1.SetActive(true);
+        Hud.tutorial2.SetActive(false);
+        Hud.tutorial3.SetActive(false);
+        Hud.tutorial4.SetActive(false);
+        Hud.tutorial5.SetActive(false);
+    }
+
+    /// <summary>Levels 15 and 27, once each per installation: the rate prompt over a paused field.</summary>
+    public void RateusVisibility()
+    {
+        if (uiManager.curentState != UIState.INGAME)
+        {
+            return;
+        }
+
+        var key = lastLevel switch
+        {
+            15 => StoredKeys.Rate15,
+            27 => StoredKeys.Rate27,
+            _ => null,
+        };
+        var settings = World.Platform.Settings;
+        if (key is null || settings.GetInt(key) != 0)
+        {
+            return;
+        }
+
+        settings.SetInt(key, StoredKeys.FlagSet);
+        uiManager.uiRateus.Owner.SetActive(true);
+        uiManager.curentState = UIState.PAUSE;
+    }
+
+    /// <summary>A second after every level load: opens the daily prize when a day has passed (or first on level 2).</summary>
+    public void CheckForDailyPrize()
+    {
+        // PENDING(daily prize screen adds PanelDailyPrize.nextState): uiManager.panelDailyPrize.nextState = UIState.INGAME;
+        var settings = World.Platform.Settings;
+        var elapsed = GameManager.instance.utility.ElapsedSince(Constant.prefasTimeDailyPrize);
+        if (elapsed is { } since)
+        {
+            if (since.TotalHours < 24.0)
+            {
+                return;
+            }
+
+            var day = settings.GetInt(Constant.prefasDailyPrizeDay);
+            if (day <= 3)
+            {
+                settings.SetInt(Constant.prefasDailyPrizeDay, day + 1);
+            }
+        }
+        else
+        {
+            if (lastLevel != 2)
+            {
+                return;
+            }
+
+            settings.SetInt(Constant.prefasDailyPrizeDay, 1);
+        }
+
+        uiManager.ScreenTransition(UIState.DAILY_PRIZE);
+    }
+
+    /// <summary>Switches off every timed power whose end time has come.</summary>
+    public void ShopPowerConsumptionOnTime()
+    {
+        var settings = World.Platform.Settings;
+        var zone = World.Platform.LocalClock.Zone;
+        currentDate = GameManager.instance.utility.Now;
+        for (var power = 1; power <= 3; power++)
+        {
+            if (settings.GetInt(StoredKeys.PowerUnlock(power)) == 0)
+            {
+                continue;
+            }
+
+            // An end time that cannot be read counts as passed: the power goes off rather than staying on for ever.
+            if (!TimeStamp.TryParse(settings.GetString(StoredKeys.PowerUnlockTime(power)), out tempLongTime))
+            {
+                settings.SetInt(StoredKeys.PowerUnlock(power), 0);
+                continue;
+            }
+
+            oldDate = TimeStamp.Decode(tempLongTime, zone);
+            differenceTime = oldDate - currentDate;
+            if (differenceTime <= TimeSpan.Zero)
+            {
+                settings.SetInt(StoredKeys.PowerUnlock(power), 0);
+            }
+        }
+    }
+
+    /// <summary>A ring's removal, half a second in: every 20th removal leaves a freeze pick-up while the power is on.</summary>
+    public void CreateFreezeInGame(Vector3 argTarget)
+    {
+        if (scoreManager.GoodPass < Constant.FreezeGotValue)
+        {
+            return;
+        }
+
+        if (World.Platform.Settings.GetInt(StoredKeys.PowerUnlock(2)) == 0)
+        {
+            return;
+        }
+
+        scoreManager.GoodPass = 0;
+        var pickup = World.Instantiate(prefabPowerFreeze, blowStationsContainer);
+        pickup.LocalPosition = new Vector3(argTarget.X, argTarget.Y, 0f);
+        pickup.LocalScale = Vector3.Zero;
+        pickup.SetActive(true);
+    }
+
+    private bool IsAnyTutorialShown()
+    {
+        var hud = Hud;
+        return (hud.uITutorial is { } pages && pages.Owner.ActiveSelf)
+            || hud.tutorial1.ActiveSelf || hud.tutorial2.ActiveSelf || hud.tutorial3.ActiveSelf
+            || hud.tutorial4.ActiveSelf || hud.tutorial5.ActiveSelf || handObj.ActiveSelf;
+    }
+
+    private Engine.Scene.SceneObject TutorialPopup(int tutorial) => tutorial switch
+    {
+        0 => Hud.tutorial1,
+        1 => Hud.tutorial2,
+        2 => Hud.tutorial3,
+        3 => Hud.tutorial4,
+        _ => Hud.tutorial5,
+    };
+
+    private void HideTutorialPopups()
+    {
+        for (var i = 0; i < TutorialLevels.Length; i++)
+        {
+            TutorialPopup(i).SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Numerics;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Physics;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.Timing;
+using Ringfall.Foundation;
+using Ringfall.Screens;
+
+namespace Ringfall.Play;
+
+/// <summary>
+/// One target: drops into its place with a short overshoot, drifts down while play runs, and leaves by a good
+/// shot (it shrinks away and pays), with the level, or by touching the end line, which ends the try.
+/// </summary>
+public sealed class Ring : Component
+{
+    private static readonly WaitForSeconds SettleWait = new(0.5f);
+    private static readonly WaitForSeconds RemovalWait = new(0.5f);
+    private static readonly WaitForSeconds ShakeStep = new(0.05f);
+
+    public int typeIndex;
+    public SpriteRenderer spriteUpper = null!;
+    public SpriteRenderer spriteLower = null!;
+    public BoxShape colliderObject = null!;
+    public UIManager uiManager = null!;
+    public GamePlayManager gamePlayManager = null!;
+    public float elapsedTime;
+    public float BlinkTime = 0.4f;
+    public float blinkY = -1.5f;
+    public float blinkRatio = 0.98f;
+    public Vector3 defaultScale;
+    public Vector3 startScale;
+    public bool isAlreadyRemoved;
+    public bool isJucyRun = true;
+    public Sequence? blinkController;
+    public float screenEndY = 5f;
+    public float moveSpeed;
+    public float timeJuicy1 = 0.4f;
+    public float timeJuicy2 = 0.1f;
+    public Vector3 juicyStart;
+    public Vector3 juicyTarget1;
+    public Vector3 juicyTarget2;
+
+    /// <summary>A good shot (or an egg's hit that counts): the ring shrinks away and pays through the HUD.</summary>
+    public void RemoveOnPerfectShot()
+    {
+        if (isAlreadyRemoved)
+        {
+            return;
+        }
+
+        isAlreadyRemoved = true;
+        colliderObject.Enabled = false;
+        StopAllSequences();
+        blinkController = null;
+        StartSequence(FadeIn(0.5f), nameof(FadeIn));
+        uiManager.panelInGame.RewardDiamond(Owner.WorldPosition, typeIndex);
+    }
+
+    /// <summary>A ball too big for the ring: a short wobble.</summary>
+    public void ShakeOnHit()
+    {
+        if (!isAlreadyRemoved)
+        {
+            StartSequence(HitShakeAnimation(), nameof(HitShakeAnimation));
+        }
+    }
+
+    /// <summary>The continue was accepted: every shown ring moves up 3 units.</summary>
+    public void OnRemoveRow() => Owner.LocalPosition += new Vector3(0f, 3f, 0f);
+
+    /// <summary>A pulse between the ring's scale and a hair smaller; play does not start it.</summary>
+    public void StartBlink() => blinkController = StartSequence(Blink(), nameof(Blink));
+
+    protected override void OnShown() => GamePlayManager.del_OnRowRemoved += OnRemoveRow;
+
+    protected override void OnHidden() => GamePlayManager.del_OnRowRemoved -= OnRemoveRow;
+
+    protected override void OnCreated()
+    {
+        startScale = Owner.LocalScale;
+        var game = GameManager.instance;
+        uiManager = game.uiManager;
+        gamePlayManager = game.gamePlayManager;
+        moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
+        var skin = World.Platform.Settings.GetInt(Constant.prefasOfActiveRing);
+        spriteUpper.Sprite = Pick(gamePlayManager.upperRingsSprites, skin);
+        spriteLower.Sprite = Pick(gamePlayManager.lowerRingsSprites, skin);
+        StartSequence(JuicyMove(), nameof(JuicyMove));
+    }
+
+    protected override void OnFrame()
+    {
+        if (uiManager.curentState != UIState.INGAME || isJucyRun || gamePlayManager.isFreezePowerRun)
+        {
+            return;
+        }
+
+        Owner.WorldPosition -= Owner.Up * (moveSpeed * World.Clock.DeltaTime);
+        if (!colliderObject.Enabled && Owner.LocalPosition.Y < screenEndY && !isAlreadyRemoved)
+        {
+            colliderObject.Enabled = true;
+        }
+    }
+
+    protected override void OnContact(Shape mine, Shape other)
+    {
+        if (other.Owner.Tag != Constant.tagOfEndLine)
+        {
+            return;
+        }
+
+        StopSequence(blinkController);
+        uiManager.curentState = UIState.LOST;
+        Invoke(nameof(CallEndGame), 1f);
+        gamePlayManager.sfxBlow.Stop();
+        gamePlayManager.sfxLoss.Play();
+    }
+
+    protected override void OnDestroyed() => gamePlayManager.CheckForWin();
+
+    // A skin or type the tables do not hold falls back to the first skin rather than failing mid-level.
+    private Sprite? Pick(RingsSpriteContainer table, int skin)
+    {
+        var skins = table.spriteLevel;
+        if (skins.Count == 0)
+        {
+            return null;
+        }
+
+        var sprites = skins[skin >= 0 && skin < skins.Count ? skin : 0].sprites;
+        return typeIndex >= 0 && typeIndex < sprites.Count ? sprites[typeIndex] : null;
+    }
+
+    private void CallEndGame()
+    {
+        if (!uiManager.panelInGame.Owner.ActiveSelf)
+        {
+            return;
+        }
+
+        uiManager.curentState = UIState.INGAME;
+        gamePlayManager.GameLostTransition();
+    }
+
+    private IEnumerator JuicyMove()
+    {
+        juicyStart = Owner.LocalPosition;
+        juicyTarget1 = juicyStart - new Vector3(0f, Constant.ringJuicyY + 0.2f, 0f);
+        juicyTarget2 = juicyStart - new Vector3(0f, Constant.ringJuicyY, 0f);
+        elapsedTime = 0f;
+        while (elapsedTime < timeJuicy1)
+        {
+            Owner.LocalPosition = Vector3.Lerp(juicyStart, juicyTarget1, elapsedTime / timeJuicy1);
+            elapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+
+        Owner.LocalPosition = juicyTarget1;
+        elapsedTime = 0f;
+        while (elapsedTime < timeJuicy2)
+        {
+            Owner.LocalPosition = Vector3.Lerp(juicyTarget1, juicyTarget2, elapsedTime / timeJuicy2);
+            elapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+
+        Owner.LocalPosition = juicyTarget2;
+        yield return SettleWait;
+        isJucyRun = false;
+    }
+
+    private IEnumerator FadeIn(float argTime)
+    {
+        yield return RemovalWait;
+        StopSequence(blinkController);
+        gamePlayManager.CreateFreezeInGame(Owner.WorldPosition);
+        elapsedTime = 0f;
+        defaultScale = Owner.LocalScale;
+        while (elapsedTime < argTime)
+        {
+            Owner.LocalScale = Vector3.Lerp(defaultScale, Vector3.Zero, elapsedTime / argTime);
+            elapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
+
+        gamePlayManager.scoreManager.goodPassCount += 1;
+        World.Destroy(Owner);
+    }
+
+    private IEnumerator HitShakeAnimation()
+    {
+        yield return ShakeStep;
+        Owner.LocalRotation = 2f;
+        yield return ShakeStep;
+        Owner.LocalRotation = -2f;
+        yield return ShakeStep;
+        Owner.LocalRotation = 0f;
+    }
+
+    private IEnumerator Blink()
+    {
+        var small = startScale * blinkRatio;
+        while (true)
+        {
+            elapsedTime = 0f;
+            while (elapsedTime < BlinkTime)
+            {
+                Owner.LocalScale = Vector3.Lerp(startScale, small, elapsedTime / BlinkTime);
+                elapsedTime += World.Clock.DeltaTime;
+                yield return Wait.EndOfFrame;
+            }
+
+            elapsedTime = 0f;
+            while (elapsedTime < BlinkTime)
+            {
+                Owner.LocalScale = Vector3.Lerp(small, startScale, elapsedTime / BlinkTime);
+                elapsedTime += World.Clock.DeltaTime;
+                yield return Wait.EndOfFrame;
+            }
+        }
+    }
+}

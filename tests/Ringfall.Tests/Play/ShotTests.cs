@@ -1,0 +1,215 @@
+using Ringfall.Engine.Graphics;
+using Ringfall.Foundation;
+using Ringfall.Play;
+using Ringfall.Tests.Support;
+using static Ringfall.Tests.Play.PlaySteps;
+
+namespace Ringfall.Tests.Play;
+
+/// <summary>Shots fired with real touches at an exact width, judged by the ring they reach.</summary>
+public sealed class ShotTests
+{
+    public enum Text
+    {
+        None,
+        Good,
+        Bad,
+    }
+
+    public static TheoryData<int, double, bool, int, string?, Text, string?, int> Shots => new()
+    {
+        // type, ball width as % of the ring, removed, mistakes, percentage text, its colour, bonus word, level diamonds once paid
+        { 0, 96.9, false, 0, "96%", Text.Bad, null, 0 },
+        { 0, 97.5, true, 0, "97%", Text.Good, "hero!", 2 + 4 },
+        { 4, 99.5, true, 0, "99%", Text.Good, "hero!", 2 + 5 },
+        { 4, 98.5, false, 0, "98%", Text.Bad, null, 0 },
+        { 2, 100.5, true, 0, "100%", Text.Good, "master!", 5 + 3 },
+        { 3, 88.5, true, 0, "88%", Text.Good, null, 1 },
+        { 1, 101.5, false, 1, null, Text.None, null, 0 },
+        { 3, 75.5, false, 0, "75%", Text.Bad, null, 0 },
+        { 3, 74.5, false, 0, null, Text.None, null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shots))]
+    public void APlainBallIsJudgedByItsWidthAgainstTheRing(int type, double percent, bool removed, int mistakes, string? text, Text colour, string? bonus, int diamonds)
+    {
+        var f = Playing(Levels(Level(OneStation, new RingAt(type, 0f, 0f))));
+        Settle(f);
+        var play = Control(f);
+        var ring = Rings(f)[0];
+
+        var ball = Shoot(f, Stations(f)[0], ring, percent);
+
+        var texts = PercentTexts(f);
+        Assert.Equal(text is null ? [] : [text], texts.Select(t => t.Text));
+        if (colour != Text.None)
+        {
+            Assert.Equal(colour == Text.Good ? play.colorGoodSizePercentage : play.colorBadSizePercentage, texts[0].Color);
+        }
+
+        Assert.Equal(bonus is not null, Hud(f).txtMaster.Owner.ActiveSelf);
+        if (bonus is not null)
+        {
+            Assert.Equal(bonus, Hud(f).txtMaster.Text);
+            Assert.Equal(Constant.ringColor[type], Hud(f).txtMaster.Color);
+            Assert.True(Hud(f).txtGiftDiamonds.Owner.ActiveSelf);
+            Assert.Equal("+" + (bonus == "master!" ? 5 : 2), Hud(f).txtGiftDiamonds.Text);
+        }
+
+        Assert.Equal(mistakes, play.mistakeCounter);
+        Assert.Equal(mistakes > 0, ball.Owner.IsDestroyRequested || ball.Owner.IsDestroyed);
+        Assert.Equal(mistakes, play.sfxBad.PlayCount);
+        Assert.Equal(removed ? 1 : 0, play.sfxGood.PlayCount);
+        Assert.Equal(bonus is null ? 0 : 1, play.sfxMaster.PlayCount);
+        Assert.Equal(!removed && mistakes == 0 ? 1 : 0, play.sfxPass.PlayCount);
+
+        f.RunSeconds(1.2f);
+        Assert.Equal(removed ? 0 : 1, Rings(f).Count);
+        Assert.Equal(diamonds, Score(f).LevelDiamonds);
+        Assert.Equal(diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud(f).txtDiamonds.Text);
+    }
+
+    [Fact]
+    public void ATooBigBallBurstsInTheRingsColourAndTheRingWobbles()
+    {
+        var f = Playing(Levels(Level(OneStation, new RingAt(4, 0f, 0f))));
+        Settle(f);
+        var ring = Rings(f)[0];
+
+        Shoot(f, Stations(f)[0], ring, 120);
+
+        var blast = Control(f).firedBallsContainer.Children.Single(c => c.GetComponent<ParticleBurst>() is not null);
+        Assert.Equal(Constant.ringColor[4], blast.GetComponent<ParticleBurst>()!.StartColor);
+        Assert.True(Control(f).cameraShake!.IsShaking);
+        f.RunSeconds(0.06f);
+        Assert.Equal(2f, ring.Owner.LocalRotation);
+        f.RunSeconds(0.05f);
+        Assert.Equal(-2f, ring.Owner.LocalRotation);
+        f.RunSeconds(0.2f);
+        Assert.Equal(0f, ring.Owner.LocalRotation);
+        Assert.False(Control(f).cameraShake!.IsShaking);
+        Assert.Equal(0f, f.Context.Camera.Owner.LocalPosition.X);
+        f.RunSeconds(1f);
+        Assert.DoesNotContain(Control(f).firedBallsContainer.Children, c => c.GetComponent<ParticleBurst>() is not null);
+    }
+
+    [Fact]
+    public void AFlyingBallJudgesNothingWhilePlayIsPausedAndFliesOn()
+    {
+        var f = Playing(Levels(Level(OneStation, new RingAt(3, 0f, -1f))));
+        Settle(f);
+        var ball = Fire(f, Stations(f)[0], ScaleFor(Rings(f)[0], 90));
+        f.UI.curentState = Ringfall.Screens.UIState.PAUSE;
+        f.RunUntil(() => ball.Owner.WorldPosition.Y > 0f, 3f, "the ball passed the ring");
+        Assert.Equal(0, ball.percentageValue);
+        Assert.Single(Rings(f));
+        Assert.Empty(PercentTexts(f));
+    }
+
+    [Fact]
+    public void ANormalEggTakesTheFirstRingsColourAndRemovesOnlyThatColour()
+    {
+        var f = Returning(Levels(Level(OneStation, new RingAt(0, 0f, -0.6f), new RingAt(3, 0f, 0.8f), new RingAt(0, 0f, 2.2f))));
+        Score(f).exitCountEggNormal = 0;
+        Start(f, 1);
+        Settle(f);
+        var station = Stations(f)[0];
+        var egg = station.ballReference!.GetComponent<Ball>()!;
+        Assert.Equal(ShapeType.EGG_NORMAL, egg.shapeType);
+        Assert.InRange(Score(f).exitCountEggNormal, 30, 40);
+
+        var rings = Rings(f);
+        Fire(f, station, ScaleFor(rings[0], 97.5));
+        f.RunUntil(() => egg.Owner.WorldPosition.Y > 3f, 3f, "the egg passed every ring");
+
+        Assert.Equal(0, egg.eggNormalKillIndex);
+        Assert.Equal(Constant.ringColor[0], egg.spriteOfBall.Color);
+        Assert.True(rings[0].isAlreadyRemoved);
+        Assert.False(rings[1].isAlreadyRemoved);
+        Assert.True(rings[2].isAlreadyRemoved);
+        Assert.False(egg.Owner.IsDestroyRequested);
+
+        // Three good-width touches, two of them removals: the good sound for each text and each removal.
+        Assert.Equal(3 + 2, Control(f).sfxGood.PlayCount);
+        Assert.Equal(2, Control(f).sfxMaster.PlayCount);
+    }
+
+    [Fact]
+    public void AFiveColourEggRemovesEveryRingItFitsEvenFarBelowTheWindow()
+    {
+        var f = Returning(Levels(Level(OneStation, new RingAt(4, 0f, -0.6f), new RingAt(0, 0f, 0.8f))), PowerOn(3));
+        Score(f).exitCountEggNormal = 1000;
+        Score(f).exitCountEgg2Color = 1000;
+        Score(f).exitCountEgg5Color = 0;
+        Start(f, 1);
+        Settle(f);
+        var station = Stations(f)[0];
+        var egg = station.ballReference!.GetComponent<Ball>()!;
+        Assert.Equal(ShapeType.EGG_5_COLOR, egg.shapeType);
+        Assert.Equal(Constant.eggMoveSpeed, egg.moveSpeed);
+
+        Fire(f, station, ScaleFor(Rings(f)[0], 50));
+        f.RunUntil(() => egg.Owner.WorldPosition.Y > 2f, 3f, "the egg passed every ring");
+
+        Assert.All(Rings(f), r => Assert.True(r.isAlreadyRemoved));
+        Assert.Empty(PercentTexts(f));
+        Assert.Equal(2, Control(f).sfxGood.PlayCount);
+    }
+
+    [Fact]
+    public void ATwoColourEggRemovesOnlyRingsOfItsTwoColoursYetShowsEveryGoodText()
+    {
+        var f = Returning(
+            Levels(Level(OneStation, new RingAt(0, 0f, -1f), new RingAt(1, 0f, 0f), new RingAt(2, 0f, 1f), new RingAt(3, 0f, 2f), new RingAt(4, 0f, 3f))),
+            PowerOn(1));
+        Score(f).exitCountEggNormal = 1000;
+        Score(f).exitCountEgg2Color = 0;
+        Start(f, 1);
+        Settle(f);
+        var station = Stations(f)[0];
+        var egg = station.ballReference!.GetComponent<Ball>()!;
+        Assert.Equal(ShapeType.EGG_2_COLOR, egg.shapeType);
+        Assert.InRange(egg.egg2ColorKillIndex[0], 0, 1);
+        Assert.InRange(egg.egg2ColorKillIndex[1], 2, 4);
+        Assert.Equal(Constant.ringColor[egg.egg2ColorKillIndex[0]], egg.spriteOfBall.Color);
+        Assert.Equal(Constant.ringColor[egg.egg2ColorKillIndex[1]], egg.spriteOfBallExtra!.Color);
+
+        var rings = Rings(f);
+        var texts = 0;
+        Fire(f, station, ScaleFor(rings[0], 99.5));
+        f.RunUntil(
+            () =>
+            {
+                texts = Math.Max(texts, PercentTexts(f).Count);
+                return egg.Owner.WorldPosition.Y > 3.5f;
+            },
+            3f,
+            "the egg passed every ring");
+
+        Assert.Equal(egg.egg2ColorKillIndex.Order(), rings.Where(r => r.isAlreadyRemoved).Select(r => r.typeIndex).Order());
+        Assert.Equal(5 + 2, Control(f).sfxGood.PlayCount);
+        Assert.True(texts >= 2);
+    }
+
+    [Theory]
+    [InlineData(false, ShapeType.BALL)]
+    [InlineData(true, ShapeType.EGG_2_COLOR)]
+    public void ADueTwoColourEggNeedsItsPowerAndRenewsItsThresholdEitherWay(bool powerOn, ShapeType expected)
+    {
+        var f = Returning(Levels(Level(OneStation, new RingAt(0, 0f, 3f))), powerOn ? PowerOn(1) : null);
+        Score(f).exitCountEggNormal = 1000;
+        Score(f).exitCountEgg2Color = 0;
+        Start(f, 1);
+
+        Assert.Equal(expected, Stations(f)[0].ballReference!.GetComponent<Ball>()!.shapeType);
+        Assert.InRange(Score(f).exitCountEgg2Color, 40, 50);
+    }
+
+    /// <summary>Timed power <paramref name="power"/> on, with its end an hour away.</summary>
+    internal static Action<Engine.Platform.MemorySettingsStore> PowerOn(int power) => s =>
+    {
+        s.SetInt(StoredKeys.PowerUnlock(power), 1);
+        s.SetString(StoredKeys.PowerUnlockTime(power), TimeStamp.EncodeText(TimeStamp.ToLocal(Noon.AddHours(1), TimeZoneInfo.Utc), TimeZoneInfo.Utc));
+    };
+}
