@@ -21,6 +21,7 @@ public static class CommandLine
         {
             dataDir, window, fullscreen, mute, screenshot, frames, autoplay, probeUrl, deepLink,
         };
+        root.Subcommands.Add(LevelCheckCommand.Build());
         window.Validators.Add(r =>
         {
             if (AppOptions.ParseSize(r.GetValueOrDefault<string?>()) is null)

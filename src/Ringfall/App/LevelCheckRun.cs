@@ -1,0 +1,104 @@
+using System.Net;
+using KorvaneCore;
+using Ringfall.Engine.Platform;
+using Ringfall.Engine.Testing;
+using Ringfall.Foundation;
+using Ringfall.Play.Autoplay;
+using Ringfall.Scene;
+using Ringfall.Screens;
+
+namespace Ringfall.App;
+
+/// <summary>How one headless try of a level ended.</summary>
+public readonly record struct LevelTry(int Level, AutoplayOutcome Outcome, int Mistakes, int Shots, float Seconds)
+{
+    public bool Won => Outcome == AutoplayOutcome.Won;
+}
+
+/// <summary>
+/// One try of one level, headless: the whole scene on a memory store of a returning player who has seen every
+/// tutorial and prompt and claimed today's prize, offline, the level loaded as the lobby would, and the
+/// autoplayer playing it through scripted touches until it is won, lost or out of time.
+/// </summary>
+public static class LevelCheckRun
+{
+    private static readonly DateTime Today = new(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc);
+
+    public static LevelTry Play(SceneAssets assets, int level, AutoplaySkill skill, int seed, float maxSeconds)
+    {
+        var settings = SeenEverything();
+        var clock = new FixedLocalClock(Today, TimeZoneInfo.Utc);
+        new Utility(settings, clock).SaveCurentTime(Constant.prefasTimeDailyPrize, 0);
+        var host = new HeadlessHost(HeadlessHost.MemoryPlatform(settings, clock, seed));
+        var folder = Path.Combine(Path.GetTempPath(), "ringfall-check-" + Guid.NewGuid().ToString("N")[..10]);
+        try
+        {
+            var ctx = SceneBuilder.Build(host.Scene, assets, new KorvaneOptions
+            {
+                DataFolder = folder,
+                Probe = new OfflineProbe(),
+                HttpHandler = new OfflineHandler(),
+                ReadEnvironment = _ => null,
+            });
+            host.Step();
+            ctx.GamePlayManager.LoadGame(level);
+            ctx.UIManager.ScreenTransition(UIState.INGAME);
+
+            var player = new Autoplayer(host.Scene, host.Input, skill, seed);
+            var frames = (int)(maxSeconds / HeadlessHost.FrameSeconds);
+            var frame = 0;
+            for (; frame < frames && player.Outcome == AutoplayOutcome.Playing; frame++)
+            {
+                host.Step();
+                player.AfterFrame();
+            }
+
+            var outcome = player.Outcome == AutoplayOutcome.Playing ? AutoplayOutcome.Lost : player.Outcome;
+            return new LevelTry(level, outcome, ctx.GamePlayManager.mistakeCounter, player.Shots, frame * HeadlessHost.FrameSeconds);
+        }
+        finally
+        {
+            host.Scene.SendApplicationQuit();
+            TryDelete(folder);
+        }
+    }
+
+    private static MemorySettingsStore SeenEverything()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(Constant.prefasFirstUser, StoredKeys.FlagSet);
+        foreach (var key in new[] { Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5, StoredKeys.Rate15, StoredKeys.Rate27 })
+        {
+            settings.SetInt(key, StoredKeys.FlagSet);
+        }
+
+        return settings;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    /// <summary>The connectivity watcher finds no network, at once.</summary>
+    private sealed class OfflineProbe : IConnectivityProbe
+    {
+        public ProbeRequest Start(string url) => ProbeRequest.Completed("offline");
+    }
+
+    private sealed class OfflineHandler : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.ServiceUnavailable));
+    }
+}

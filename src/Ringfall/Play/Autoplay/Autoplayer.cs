@@ -1,0 +1,309 @@
+using System.Numerics;
+using Ringfall.Engine.Graphics;
+using Ringfall.Engine.Input;
+using Ringfall.Foundation;
+using Ringfall.Screens;
+
+namespace Ringfall.Play.Autoplay;
+
+/// <summary>How far the autoplayer has got with the level it plays.</summary>
+public enum AutoplayOutcome
+{
+    Playing,
+    Won,
+    Lost,
+}
+
+/// <summary>
+/// Plays the game through its own touch input, as a player would: a finger goes down over a blow station,
+/// stays down while the ball grows and lifts when the ball fits the ring it will meet. Call
+/// <see cref="AfterFrame"/> once after every frame; what it decides, the next frame's input sees.
+/// <para>
+/// Each shot picks the most urgent column (the lowest ring that no flying ball will take), works out from
+/// the ball's scale now the frames of holding that land in that ring's good window, exactly as the station
+/// grows the ball, aims at one of them by skill and strays from it by the skill's timing error. Pop-ups,
+/// prompts and the daily prize are closed by tapping their buttons.
+/// </para>
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>The finger on the stations, and the one that taps buttons; both clear of the mouse (0).</summary>
+    public const int StationFinger = 7;
+    public const int TapFinger = 8;
+
+    private const int LongestHold = 900;
+    private const float TapPause = 0.4f;
+
+    private static readonly string[] PopupButtons = ["ButtonClose", "ButtonDislike", "Claim", "ButtonClaim", "Collect", "Close"];
+    private static readonly string[] WinButtons = ["Next"];
+    private static readonly string[] LostButtons = ["NoThanks", "Retry"];
+    private static readonly string[] LobbyButtons = ["Play"];
+
+    private readonly Engine.Scene.Scene _scene;
+    private readonly ScriptedInput _input;
+    private readonly AutoplaySkill _skill;
+    private readonly Random _random;
+    private readonly FieldView _field = new();
+    private readonly List<Engine.UI.UIButton> _buttons = new(64);
+
+    private BlowStation? _holding;
+    private float _targetScale;
+    private int _jitter;
+    private int _late;
+    private int _held;
+    private float _wait;
+    private bool _tapDown;
+
+    public Autoplayer(Engine.Scene.Scene scene, ScriptedInput input, AutoplaySkill skill, int seed)
+    {
+        _scene = scene;
+        _input = input;
+        _skill = skill;
+        _random = new Random(seed);
+    }
+
+    /// <summary>After a win or a loss, go on to the next level or try again (the window's endless play); otherwise stop there.</summary>
+    public bool PlayOn { get; init; }
+
+    public AutoplayOutcome Outcome { get; private set; }
+
+    /// <summary>Balls and eggs fired by the autoplayer.</summary>
+    public int Shots { get; private set; }
+
+    /// <summary>Looks at the game after a frame and sets the pointers for the next one.</summary>
+    public void AfterFrame()
+    {
+        if (_tapDown)
+        {
+            _input.PointerUp(TapFinger);
+            _tapDown = false;
+            return;
+        }
+
+        var game = GameManager.instance;
+        if (game?.uiManager is null || Outcome != AutoplayOutcome.Playing)
+        {
+            return;
+        }
+
+        var dt = _scene.Clock.DeltaTime;
+        var state = game.uiManager.curentState;
+        if (state == UIState.INGAME)
+        {
+            Play(game.gamePlayManager, dt);
+            return;
+        }
+
+        // A tutorial pop-up or the rate prompt holds play; the finger on a station may stay down meanwhile.
+        if (state != UIState.PAUSE)
+        {
+            Lift();
+        }
+
+        if (!PlayOn && state is UIState.WIN or UIState.LOST or UIState.ONE_MORE_CHANCE)
+        {
+            Outcome = state == UIState.WIN ? AutoplayOutcome.Won : AutoplayOutcome.Lost;
+            return;
+        }
+
+        if (_wait > 0f)
+        {
+            _wait -= _scene.Clock.UnscaledDeltaTime;
+            return;
+        }
+
+        switch (state)
+        {
+            case UIState.WIN:
+                Tap(WinButtons);
+                break;
+            case UIState.LOST or UIState.ONE_MORE_CHANCE:
+                Tap(LostButtons);
+                break;
+            case UIState.PAUSE or UIState.DAILY_PRIZE:
+                Tap(PopupButtons);
+                break;
+            case UIState.LOBBY when PlayOn:
+                Tap(LobbyButtons);
+                break;
+        }
+    }
+
+    private void Play(GamePlayManager game, float dt)
+    {
+        if (_holding is not null)
+        {
+            Hold(_holding, dt);
+            return;
+        }
+
+        if (_wait > 0f)
+        {
+            _wait -= dt;
+            return;
+        }
+
+        _field.Read(game);
+        Press(dt);
+    }
+
+    /// <summary>Picks the station whose column is most urgent and puts the finger on it, with the scale to let go at.</summary>
+    private void Press(float dt)
+    {
+        BlowStation? best = null;
+        var bestY = float.MaxValue;
+        var bestTarget = 0f;
+        foreach (var station in _field.Stations)
+        {
+            if (station.ballReference?.GetComponent<Ball>() is not { } ball || station.isBallPressed)
+            {
+                continue;
+            }
+
+            var growth = GrowthOf(station, ball, dt);
+            var scale = ball.Owner.LocalScale.X;
+            var y = ball.Owner.WorldPosition.Y;
+            var ring = _field.TargetFor(station, y, ball.moveSpeed, 0f);
+            if (ring < 0 || _field.Rings[ring].Y >= bestY)
+            {
+                continue;
+            }
+
+            var view = _field.Rings[ring];
+            float target;
+            if (ball.shapeType is ShapeType.BALL or ShapeType.NONE)
+            {
+                if (ShotAim.TargetScale(scale, view.Width, view.Ring.typeIndex, growth, _skill) is not { } fit)
+                {
+                    continue;
+                }
+
+                // A queued ring must have switched its contact on by the time this ball, held that long, gets there.
+                var hold = ShotAim.FramesUntil(scale, fit, growth) * growth.FrameSeconds;
+                if (_field.TargetFor(station, y + BallGrowth.Width(fit, growth.ContactRadius) / 2f, ball.moveSpeed, hold) != ring)
+                {
+                    continue;
+                }
+
+                target = fit;
+            }
+            else
+            {
+                // An egg clears by colour at any size that is not too big: the smallest is the safest.
+                target = scale;
+            }
+
+            best = station;
+            bestY = view.Y;
+            bestTarget = target;
+        }
+
+        if (best is null)
+        {
+            return;
+        }
+
+        var egg = best.ballReference!.GetComponent<Ball>()!.shapeType is not (ShapeType.BALL or ShapeType.NONE);
+        _holding = best;
+        _targetScale = bestTarget;
+        _jitter = egg ? 0 : TimingError();
+        _late = 0;
+        _held = 0;
+        _input.PointerDown(StationFinger, WindowPoint(StationPoint(best)));
+    }
+
+    /// <summary>Keeps the finger down until the ball has grown to the aimed scale, give or take the timing error.</summary>
+    private void Hold(BlowStation station, float dt)
+    {
+        _held++;
+        if (station.Owner.IsDestroyRequested || station.ballReference?.GetComponent<Ball>() is not { } ball || !station.isBallPressed)
+        {
+            Lift();
+            return;
+        }
+
+        var left = ShotAim.FramesUntil(ball.Owner.LocalScale.X, _targetScale, GrowthOf(station, ball, dt));
+        var release = left > 0 ? left <= -_jitter : _late++ >= _jitter;
+        if (release || _held > LongestHold)
+        {
+            Lift();
+            Shots++;
+            _wait = _skill.ThinkSeconds + (((float)_random.NextDouble() * 2f) - 1f) * _skill.ThinkSpreadSeconds;
+        }
+    }
+
+    private void Lift()
+    {
+        if (_holding is null)
+        {
+            return;
+        }
+
+        _input.PointerUp(StationFinger);
+        _holding = null;
+    }
+
+    /// <summary>Taps the first shown, enabled button of those names, then waits for the screen to change.</summary>
+    private void Tap(string[] names)
+    {
+        _buttons.Clear();
+        GameManager.instance.uiManager.Owner.GetComponentsInChildren(_buttons, includeInactive: false);
+        foreach (var name in names)
+        {
+            foreach (var button in _buttons)
+            {
+                if (button.Owner.Name == name && button.Interactable && button.Owner.GetComponent<Engine.UI.Widget>() is { } widget)
+                {
+                    _input.PointerDown(TapFinger, CanvasToWindow(widget.CanvasRect.Center));
+                    _tapDown = true;
+                    _wait = TapPause;
+                    return;
+                }
+            }
+        }
+    }
+
+    private int TimingError()
+    {
+        if (_skill.JitterFrames <= 0f)
+        {
+            return 0;
+        }
+
+        // Box-Muller: a normal spread around the aimed frame.
+        var u = 1.0 - _random.NextDouble();
+        var v = _random.NextDouble();
+        var normal = Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v);
+        return (int)Math.Round(normal * _skill.JitterFrames);
+    }
+
+    private static GrowthModel GrowthOf(BlowStation station, Ball ball, float dt)
+    {
+        var parent = ball.Owner.Parent?.WorldScale.X ?? 1f;
+        return new GrowthModel(dt > 0f ? dt : HeadlessFrame, station.raiseSizeSpeed, ball.colliderRef.Radius * parent);
+    }
+
+    private const float HeadlessFrame = 1f / 60f;
+
+    /// <summary>A point of the station's touch area: its centre when the area holds it.</summary>
+    private static Vector3 StationPoint(BlowStation station)
+    {
+        var at = station.Owner.WorldPosition;
+        var shape = station.myCollder;
+        if (shape.ContainsPoint(new Vector2(at.X, at.Y)))
+        {
+            return at;
+        }
+
+        var c = shape.WorldBounds.Center;
+        return new Vector3(c.X, c.Y, 0f);
+    }
+
+    private Vector2 WindowPoint(Vector3 world) => CanvasToWindow(_scene.MainCamera!.WorldToCanvas(world));
+
+    private Vector2 CanvasToWindow(Vector2 canvas)
+    {
+        var window = _scene.Backends.Window;
+        return Letterbox.Fit(window.Width, window.Height).ToWindow(canvas);
+    }
+}
