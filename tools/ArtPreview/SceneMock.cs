@@ -44,9 +44,9 @@ internal static class SceneMock
         var ui = new Painter(Width, Height);
         var k = Width / 1080f;
         Place(ui, art.Backgrounds[2], Vector2.Zero, Width / art.Backgrounds[2].WorldSize.X / PixelsPerUnit);
-        Ui(ui, art.Panel(1080, 1920, 0, Color.Black.WithAlpha(0.35f), PanelStyle.Dim), 0, 0, k);
+        Ui(ui, art.Panel(1080, 1920, 0, Colours.Rgb(30, 24, 80, 0.4f), PanelStyle.Dim), 0, 0, k);
         Ui(ui, art.Panel(860, 900, 56, Color.White, PanelStyle.Card), 110, 420, k);
-        Ui(ui, art.BonusBurst, 540 - 300, 260, k * 600f / art.BonusBurst.Texture.Width);
+        Ui(ui, art.BonusBurst, 540 - 300, 260, k, 600f / art.BonusBurst.Texture.Width);
         Ui(ui, art.BonusBanner, 240, 380, k);
         for (var i = 0; i < 3; i++)
         {
@@ -58,7 +58,7 @@ internal static class SceneMock
         Button(ui, art, art.Home, Colours.Rgb(110, 160, 255), 230, 1180, 170, k);
         Button(ui, art, art.Retry, Colours.Rgb(255, 150, 60), 455, 1180, 170, k);
         Button(ui, art, art.VideoBadge, Colours.Rgb(255, 110, 140), 680, 1180, 170, k);
-        Ui(ui, art.Diamond, 60, 60, k * 0.7f);
+        Ui(ui, art.Diamond, 60, 60, k, 0.7f);
         Ui(ui, art.ProgressBarFrame, 180, 70, k);
         Ui(ui, art.ProgressBarFill, 188, 78, k);
         Button(ui, art, art.GiftClosed, Color.White, 120, 1500, 240, k);
@@ -101,7 +101,7 @@ internal static class SceneMock
         Ui(p, icon, x + ((size - icon.Source.Width) / 2f), y + ((size - icon.Source.Height) / 2f) - (size * 0.03f), k);
     }
 
-    private static void Ui(Painter p, Sprite s, float x, float y, float k) => p.DrawImage(Crop(s), x * k, y * k, k, Color.White);
+    private static void Ui(Painter p, Sprite s, float x, float y, float k, float scale = 1f) => p.DrawImage(Crop(s), x * k, y * k, k * scale, Color.White);
 
     /// <summary>The sprite's own part of its texture as a picture.</summary>
     public static PixelImage Crop(Sprite s)

@@ -3,7 +3,10 @@ using System.Runtime.CompilerServices;
 
 namespace Ringfall.Art.Painting;
 
-/// <summary>A closed polygon (any winding, convex or not); its corners can be rounded by a number of pixels.</summary>
+/// <summary>
+/// A closed polygon (any winding, convex or not). A rounding grows the outline outwards by that many pixels,
+/// which rounds its corners; the star and regular factories pull their corners in first to keep their size.
+/// </summary>
 public sealed class Polygon : Shape
 {
     private readonly Vector2[] _v;

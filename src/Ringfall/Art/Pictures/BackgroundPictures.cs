@@ -47,7 +47,17 @@ internal static class BackgroundPictures
             var c = gradient.Sample(p.Y / height);
             var t = Math.Clamp(1f - (Vector2.Distance(p, light) / radius), 0f, 1f);
             var glow = 0.24f * t * t * (3f - (2f * t));
-            return new Vector4(Vector3.Lerp(new Vector3(c.X, c.Y, c.Z), Vector3.One, glow), 1f);
+            return new Vector4(Vector3.Lerp(new Vector3(c.X, c.Y, c.Z), Vector3.One, glow) + new Vector3(Dither(p.X, p.Y)), 1f);
+        }
+
+        // Half a step of 8-bit noise hides the bands a smooth gradient shows once stretched to a big screen.
+        private static float Dither(float x, float y)
+        {
+            var h = ((uint)x * 73856093u) ^ ((uint)y * 19349663u);
+            h ^= h >> 13;
+            h *= 0x5bd1e995u;
+            h ^= h >> 15;
+            return ((h & 0xFF) / 255f - 0.5f) / 255f;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -63,7 +73,7 @@ internal static class BackgroundPictures
                 var t = 1f - (MathF.Sqrt((dx * dx) + dy2) * inv);
                 t = t <= 0f ? 0f : t;
                 var glow = 0.24f * t * t * (3f - (2f * t));
-                c[i] = new Vector4(Vector3.Lerp(baseColour, Vector3.One, glow), 1f);
+                c[i] = new Vector4(Vector3.Lerp(baseColour, Vector3.One, glow) + new Vector3(Dither(x0 + i, y)), 1f);
             }
         }
     }

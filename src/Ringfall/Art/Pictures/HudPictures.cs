@@ -107,10 +107,10 @@ internal static class HudPictures
         var p = new Painter(width, height);
         var cx = width / 2f;
         var u = width / 160f;
-        var arrow = new Polygon([new(cx, 8f * u), new(cx + (62f * u), 80f * u), new(cx - (62f * u), 80f * u)], 12f * u)
+        var arrow = new Polygon([new(cx, 26f * u), new(cx + (52f * u), 84f * u), new(cx - (52f * u), 84f * u)], 12f * u)
             .Or(new Capsule(new Vector2(cx, 70f * u), new Vector2(cx, 150f * u), 22f * u));
         p.Fill(arrow.Grow(6f * u), Color.White.WithAlpha(0.4f), 16f * u);
-        p.Fill(arrow, LinearPaint.Vertical(8f * u, 172f * u, Color.White, Colours.Rgb(220, 236, 255)));
+        p.Fill(arrow, LinearPaint.Vertical(14f * u, 172f * u, Color.White, Colours.Rgb(220, 236, 255)));
         for (var i = 0; i < 3; i++)
         {
             p.Fill(new Circle(new Vector2(cx, (196f + (i * 24f)) * u), (10f - (i * 2f)) * u), Color.White.WithAlpha(0.85f - (i * 0.25f)));

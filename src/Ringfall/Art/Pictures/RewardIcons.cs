@@ -154,13 +154,13 @@ internal static class RewardIcons
     {
         var k = IconKit.New(size);
         var orange = Colours.Rgb(255, 136, 76);
-        var handle = new Arc(k.V(64f, 44f), k.L(22f), MathF.PI, MathF.PI, k.L(9f));
-        var bag = new Polygon([k.V(22f, 42f), k.V(106f, 42f), k.V(112f, 114f), k.V(16f, 114f)], k.L(10f));
+        var handle = new Arc(k.V(64f, 50f), k.L(20f), MathF.PI, MathF.PI, k.L(8f));
+        var bag = new Polygon([k.V(30f, 50f), k.V(98f, 50f), k.V(104f, 106f), k.V(24f, 106f)], k.L(9f));
         k.Drop(bag.Or(handle));
         k.P.Fill(handle, orange.Darker(0.3f));
-        k.P.Fill(bag, k.Face(42f, 114f, orange, 0.2f, 0.15f));
-        k.P.Fill(RoundRect.FromEdges(k.L(20f), k.L(42f), k.L(108f), k.L(54f), k.L(6f)), Color.White.WithAlpha(0.25f), 0f, Blend.Atop);
-        DrawDiamond(k, 36f, 50f, 0.44f);
+        k.P.Fill(bag, k.Face(41f, 115f, orange, 0.2f, 0.15f));
+        k.P.Fill(RoundRect.FromEdges(k.L(18f), k.L(38f), k.L(110f), k.L(52f), k.L(6f)), Color.White.WithAlpha(0.25f), 0f, Blend.Atop);
+        DrawDiamond(k, 37f, 54f, 0.42f);
         return k.P;
     }
 }
