@@ -1,9 +1,81 @@
+using System.Numerics;
+using Ringfall.Engine.Animation;
+using Ringfall.Engine.Audio;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
 using Ringfall.Screens;
 
 namespace Ringfall.Scene;
 
-/// <summary>Builds the PanelWin panel.</summary>
+/// <summary>
+/// Builds the win screen: a card over the level's background with the level number, three star slots over
+/// empty stars, the level's diamonds and the balance, a tip for the early levels, the triple offer, next and home.
+/// </summary>
 internal static class WinBuilder
 {
-    public static PanelWin Build(SceneContext ctx) => StubPanels.Titled<PanelWin>(ctx, "PanelWin", "Level complete");
+    // The slot's own growth is linear; its picture then overshoots a little and settles.
+    private static readonly AnimationClip s_pop = new(
+        PanelWin.StarPopClip,
+        false,
+        new ClipTrack(ClipProperty.Scale, Ease.OutQuad, (0f, 1f), (0.08f, 1.22f), (0.22f, 1f)));
+
+    public static PanelWin Build(SceneContext ctx)
+    {
+        var panel = ctx.AddPanel<PanelWin>("PanelWin");
+        var root = panel.Owner;
+        panel.imgBG = ResultLayout.Backdrop(ctx, root);
+
+        var card = ResultLayout.Card(ctx, root, new Vector2(540f, 975f), new Vector2(900f, 1380f));
+        panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -505f);
+        ctx.Ui.Text(card, "Complete", "complete!", new Vector2(0f, -400f), new Vector2(700f, 90f), 64f, PopupLayout.Go);
+
+        BuildStars(ctx, card, panel);
+
+        ResultLayout.DiamondIcon(ctx, card, new Vector2(-95f, -30f), 96f);
+        panel.txtEarnDiamonds = ctx.Ui.Text(card, "EarnDiamonds", "0", new Vector2(75f, -30f), new Vector2(240f, 120f), 100f, UiFactory.TextDark, TextAlign.Left);
+        panel.earnedPop = Pop(panel.txtEarnDiamonds.Owner);
+
+        ctx.Ui.Text(card, "BalanceCaption", "Total", new Vector2(-80f, 70f), new Vector2(160f, 60f), 44f, PopupLayout.Muted, TextAlign.Right);
+        var balance = ctx.Ui.Text(card, "Balance", "0", new Vector2(120f, 70f), new Vector2(200f, 60f), 48f, UiFactory.TextDark, TextAlign.Left);
+        panel.balanceCounter = balance.Owner.AddComponent(new DiamondCounter { text = balance });
+
+        var tip = ctx.Ui.Image(card, "WhatsHappen", null, new Vector2(0f, 185f), new Vector2(780f, 120f), PopupLayout.TileFace);
+        PopupLayout.Body(ctx, tip.Owner, "Tip", "Tip: a ball exactly as wide as the ring\nis a master shot, worth 5 diamonds more.", Vector2.Zero, new Vector2(740f, 110f), 36f);
+        panel.objWhatsHappen = tip.Owner;
+
+        ResultLayout.VideoButton(ctx, card, "Triple", "×3 diamonds", new Vector2(0f, 345f), new Vector2(580f, 150f), ResultLayout.Video, panel, nameof(PanelWin.OnClick3XDiamondsVideo));
+        ResultLayout.Primary(ctx, card, "Next", "Next", new Vector2(95f, 535f), new Vector2(540f, 190f), PopupLayout.Go, panel, nameof(PanelWin.OnNextLevelClick));
+        ResultLayout.IconButton(ctx, card, "Home", ctx.Assets.Art.LevelsGrid, new Vector2(-310f, 535f), panel, nameof(PanelWin.OnHomeClick));
+
+        // One jingle per star count, rising with it; each plays over the state machine's victory sound.
+        var sounds = ctx.Assets.Sounds;
+        panel.starSFX1 = root.AddComponent(new SoundSource { Clip = sounds.Good });
+        panel.starSFX2 = root.AddComponent(new SoundSource { Clip = sounds.GemCollect });
+        panel.starSFX3 = root.AddComponent(new SoundSource { Clip = sounds.Master });
+        return panel;
+    }
+
+    private static void BuildStars(SceneContext ctx, SceneObject card, PanelWin panel)
+    {
+        var art = ctx.Assets.Art;
+        var stars = ctx.Ui.Group(card, "Stars", new Vector2(0f, -225f), new Vector2(760f, 240f));
+        for (var i = 0; i < 3; i++)
+        {
+            // The middle star sits higher and larger, as on a podium.
+            var size = new Vector2(i == 1 ? 220f : 180f);
+            var position = new Vector2((i - 1) * 235f, i == 1 ? -25f : 12f);
+            ctx.Ui.Image(stars, "EmptyStar" + (i + 1), art.StarEmpty, position, size);
+            var slot = ctx.Ui.Group(stars, "Star" + (i + 1), position, size);
+            var picture = ctx.Ui.Image(slot, "Picture", art.Star, Vector2.Zero, size);
+            panel.listOfStars.Add(slot);
+            panel.starPops.Add(Pop(picture.Owner));
+        }
+    }
+
+    private static ClipPlayer Pop(SceneObject target)
+    {
+        var clips = target.AddComponent(new ClipPlayer());
+        clips.SetClips(s_pop);
+        return clips;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Art;
 using Ringfall.Engine;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Scene;
@@ -9,26 +10,17 @@ namespace Ringfall.Screens;
 
 /// <summary>
 /// The pieces that the win, lost and continue screens share on top of the pop-up look: the level's own
-/// background behind a light veil, the level heading, the video badge and round icon buttons.
+/// background behind a light veil, a painted card, candy buttons, boost tiles with their icon, the video
+/// badge on buttons that pay for a rewarded video, and round icon buttons.
 /// </summary>
 internal static class ResultLayout
 {
-    public static readonly Color Veil = new(0.06f, 0.08f, 0.2f, 0.45f);
+    public static readonly Color Veil = new(0.06f, 0.08f, 0.2f, 0.4f);
     public static readonly Color Video = Color.FromBytes(150, 110, 236);
-    public static readonly Color Badge = Color.FromBytes(255, 92, 110);
-    public static readonly Color Diamond = Color.FromBytes(92, 206, 240);
 
-    public static readonly Vector2 IconButtonSize = new(150f, 150f);
+    public static readonly Vector2 IconButtonSize = new(160f, 160f);
 
-    private static readonly Lazy<Sprite> s_white = new(static () =>
-    {
-        var image = new PixelImage(1, 1);
-        image.SetPixel(0, 0, Color.White);
-        return new Sprite("ResultWhite", new Texture("ResultWhite", image), 1f);
-    });
-
-    /// <summary>A plain white sprite: fill amounts act on sprites only, so a plain-coloured fill needs one.</summary>
-    public static Sprite White => s_white.Value;
+    private const int ButtonRadius = 44;
 
     /// <summary>The full-canvas background picture, set when the screen is shown, under a veil that takes touches.</summary>
     public static UIImage Backdrop(SceneContext ctx, SceneObject root)
@@ -39,6 +31,14 @@ internal static class ResultLayout
         return background;
     }
 
+    /// <summary>The pop-up card, painted with rounded corners and a soft shadow.</summary>
+    public static SceneObject Card(SceneContext ctx, SceneObject parent, Vector2 centre, Vector2 size)
+    {
+        var card = PopupLayout.Card(ctx, parent, centre, size);
+        Paint(ctx, card.Find("CardFace")!.GetComponent<UIImage>()!, size, PopupLayout.CardFace, 64, PanelStyle.Card);
+        return card;
+    }
+
     /// <summary>"LEVEL" over the level number, at <paramref name="y"/> inside a card; returns the number text.</summary>
     public static UIText LevelHeading(SceneContext ctx, SceneObject card, float y, float numberSize = 140f)
     {
@@ -46,33 +46,57 @@ internal static class ResultLayout
         return ctx.Ui.Text(card, "LevelNumber", "", new Vector2(0f, y), new Vector2(600f, numberSize * 1.1f), numberSize, UiFactory.TextDark);
     }
 
-    /// <summary>A button that pays for a rewarded video: the video badge sits on its top right corner.</summary>
+    /// <summary>A big candy button for the screen's main step, with the interface click.</summary>
+    public static UIButton Primary(SceneContext ctx, SceneObject parent, string name, string label, Vector2 position, Vector2 size, Color colour, Component target, string method)
+    {
+        var button = PopupLayout.Primary(ctx, parent, name, label, position, size, colour, target, method);
+        Paint(ctx, button.Owner.GetComponent<UIImage>()!, size, colour, ButtonRadius, PanelStyle.Primary);
+        return Sounded(ctx, button);
+    }
+
+    /// <summary>A flatter button that pays for a rewarded video: the video badge sits on its top right corner.</summary>
     public static UIButton VideoButton(SceneContext ctx, SceneObject parent, string name, string label, Vector2 position, Vector2 size, Color colour, Component target, string method)
     {
         var button = PopupLayout.Secondary(ctx, parent, name, label, position, size, colour, target, method);
-        var badge = ctx.Ui.Image(button.Owner, "VideoBadge", null, new Vector2((size.X / 2f) - 26f, (-size.Y / 2f) + 14f), new Vector2(96f, 60f), Badge);
-        ctx.Ui.Text(badge.Owner, "Label", "AD", Vector2.Zero, badge.Size, 34f);
-        Sounded(ctx, button);
-        return button;
+        Paint(ctx, button.Owner.GetComponent<UIImage>()!, size, colour, ButtonRadius, PanelStyle.Secondary);
+        AddVideoBadge(ctx, button, size);
+        return Sounded(ctx, button);
     }
 
-    /// <summary>A round secondary button showing an icon (a short label until the icon is painted).</summary>
-    public static UIButton IconButton(SceneContext ctx, SceneObject parent, string name, Sprite? icon, string fallbackLabel, Vector2 position, Component target, string method)
+    /// <summary>A square boost button: its icon over a short label.</summary>
+    public static UIButton Tile(SceneContext ctx, SceneObject parent, string name, string label, Sprite icon, Vector2 position, Vector2 size, Color colour, Component target, string method)
     {
-        var button = PopupLayout.Secondary(ctx, parent, name, icon is null ? fallbackLabel : "", position, IconButtonSize, PopupLayout.Calm, target, method);
-        if (icon is not null)
-        {
-            ctx.Ui.Image(button.Owner, "Icon", icon, Vector2.Zero, IconButtonSize * 0.62f);
-        }
+        var button = ctx.Ui.Button(parent, name, null, position, size, target, method);
+        Paint(ctx, button.Owner.GetComponent<UIImage>()!, size, colour, ButtonRadius, PanelStyle.Secondary);
+        ctx.Ui.Image(button.Owner, "Icon", icon, new Vector2(0f, -size.Y * 0.13f), new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+        ctx.Ui.Text(button.Owner, "Label", label, new Vector2(0f, size.Y * 0.27f), new Vector2(size.X - 24f, size.Y * 0.3f), 44f, shadow: true);
+        return Sounded(ctx, button);
+    }
 
-        button.Bind(ctx.UIManager, nameof(UIManager.ButtonBackSound));
-        return button;
+    /// <summary>The video badge on a button's top right corner: this button pays for a rewarded video.</summary>
+    public static void AddVideoBadge(SceneContext ctx, UIButton button, Vector2 size) =>
+        ctx.Ui.Image(button.Owner, "VideoBadge", ctx.Assets.Art.VideoBadge, new Vector2((size.X / 2f) - 30f, (-size.Y / 2f) + 22f), new Vector2(96f, 96f));
+
+    /// <summary>A round secondary button showing an icon, with the back click.</summary>
+    public static UIButton IconButton(SceneContext ctx, SceneObject parent, string name, Sprite icon, Vector2 position, Component target, string method)
+    {
+        var button = ctx.Ui.Button(parent, name, null, position, IconButtonSize, target, method);
+        Paint(ctx, button.Owner.GetComponent<UIImage>()!, IconButtonSize, PopupLayout.Calm, (int)(IconButtonSize.X / 2f), PanelStyle.Secondary);
+        ctx.Ui.Image(button.Owner, "Icon", icon, new Vector2(0f, -6f), IconButtonSize * 0.56f);
+        return button.Bind(ctx.UIManager, nameof(UIManager.ButtonBackSound));
     }
 
     /// <summary>The interface click on a button, heard with its pressed look.</summary>
     public static UIButton Sounded(SceneContext ctx, UIButton button) => button.Bind(ctx.UIManager, nameof(UIManager.ButtonSound));
 
-    /// <summary>A small diamond mark beside a number.</summary>
+    /// <summary>The diamond beside a number.</summary>
     public static UIImage DiamondIcon(SceneContext ctx, SceneObject parent, Vector2 position, float size) =>
-        ctx.Ui.Image(parent, "DiamondIcon", null, position, new Vector2(size, size), Diamond);
+        ctx.Ui.Image(parent, "DiamondIcon", ctx.Assets.Art.Diamond, position, new Vector2(size, size));
+
+    private static void Paint(SceneContext ctx, UIImage image, Vector2 size, Color colour, int radius, PanelStyle style)
+    {
+        image.Sprite = ctx.Assets.Art.Panel((int)size.X, (int)size.Y, radius, colour, style);
+        image.Color = Color.White;
+        image.PreserveAspect = false;
+    }
 }
