@@ -29,7 +29,7 @@ public sealed partial class GameArt
     /// <summary>Size of one ring layer in world units at scale 1: 1.28 x 0.32 (the whole hoop with its shadow is 1.28 x 0.64).</summary>
     public static readonly Vector2 RingLayerWorldSize = new(RingTexturePixels.X / RingPixelsPerUnit, RingTexturePixels.Y / 2f / RingPixelsPerUnit);
 
-    /// <summary>Pixels per world unit of the blow station, 1.6 x 1.0 world units at scale 1.</summary>
+    /// <summary>Pixels per world unit of the blow station, 1.6 x 1.2 world units at scale 1.</summary>
     public const float BlowStationPixelsPerUnit = 140f;
 
     /// <summary>The freeze pick-up's picture is 14 world units wide, about 1 unit at its full scale of 0.07.</summary>
@@ -84,10 +84,10 @@ public sealed partial class GameArt
     public IReadOnlyList<Sprite> RingSkinIcons { get; }
 
     /// <summary>
-    /// The blow station: 224 x 140 px at 140 ppu (1.6 x 1.0 units at scale 1); the pivot (0.5, 0.4) is the
-    /// station's origin, the cup sits just below the ball's rest point 0.4 units above it.
+    /// The blow station: 224 x 168 px at 140 ppu (1.6 x 1.2 units at scale 1); the pivot in the centre is the
+    /// station's origin, and the cup sits just below the ball's rest point 0.4 units above it.
     /// </summary>
-    public Sprite BlowStation => _blowStation ??= World("blow_station", StationPicture.Paint(224, 140), BlowStationPixelsPerUnit, new Vector2(0.5f, 0.4f));
+    public Sprite BlowStation => _blowStation ??= World("blow_station", StationPicture.Paint(224, 168), BlowStationPixelsPerUnit);
 
     /// <summary>The freeze pick-up: 192 px square at 192 / 14 ppu, pivot centre; 14 units wide at scale 1, about 1 unit at 0.07.</summary>
     public Sprite FreezePickup => _freezePickup ??= World("freeze_pickup", FieldPictures.FreezePickup(192), FreezePickupPixelsPerUnit);

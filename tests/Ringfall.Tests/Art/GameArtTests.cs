@@ -41,6 +41,19 @@ public class GameArtTests(PaintedCatalog catalog) : IClassFixture<PaintedCatalog
     }
 
     [Fact]
+    public void PicturesAreNotCutOffAtTheirEdges()
+    {
+        // Only the pictures meant to run to their edges may touch them: the field-wide ones, the halves of a
+        // hoop where they meet, and the bar fill that is cut by its fill amount anyway.
+        var edgeToEdge = _art.Backgrounds.Concat(_art.RingUpperLayers.SelectMany(l => l)).Concat(_art.RingLowerLayers.SelectMany(l => l))
+            .Append(_art.EndLine).Append(_art.ProgressBarFill).ToHashSet();
+        foreach (var s in _art.AllSprites().Where(s => !edgeToEdge.Contains(s)))
+        {
+            Assert.True(BorderAlpha(s) < 0.2f, $"{s.Name} is cut off at its edge ({BorderAlpha(s):F2})");
+        }
+    }
+
+    [Fact]
     public void EveryRingSkinHasBothLayersOfEveryType()
     {
         Assert.Equal(Skins, _art.RingUpperLayers.Count);
@@ -182,6 +195,24 @@ public class GameArtTests(PaintedCatalog catalog) : IClassFixture<PaintedCatalog
         }
 
         return (min, max);
+    }
+
+    private static float BorderAlpha(Sprite s)
+    {
+        var image = s.Texture.Image;
+        int x0 = (int)s.Source.X, y0 = (int)s.Source.Y, x1 = (int)s.Source.Right - 1, y1 = (int)s.Source.Bottom - 1;
+        var max = 0f;
+        for (var x = x0; x <= x1; x++)
+        {
+            max = MathF.Max(max, MathF.Max(image.GetPixel(x, y0).A, image.GetPixel(x, y1).A));
+        }
+
+        for (var y = y0; y <= y1; y++)
+        {
+            max = MathF.Max(max, MathF.Max(image.GetPixel(x0, y).A, image.GetPixel(x1, y).A));
+        }
+
+        return max;
     }
 
     private static IEnumerable<float> Luminance(Sprite s)

@@ -60,12 +60,12 @@ internal static class FieldPictures
         Vector2 V(float x, float y) => new(x * size, y * size);
         float L(float v) => v * size;
         var finger = new Capsule(V(0.36f, 0.06f + 0.085f), V(0.37f, 0.52f), L(0.085f));
-        var palm = RoundRect.FromEdges(L(0.27f), L(0.4f), L(0.8f), L(0.86f), L(0.17f));
+        var palm = RoundRect.FromEdges(L(0.27f), L(0.4f), L(0.8f), L(0.84f), L(0.17f));
         Shape curled = new Capsule(V(0.5f, 0.47f), V(0.74f, 0.47f), L(0.07f))
             .Or(new Capsule(V(0.5f, 0.6f), V(0.76f, 0.6f), L(0.07f)))
             .Or(new Capsule(V(0.5f, 0.73f), V(0.74f, 0.73f), L(0.065f)));
         var thumb = new Capsule(V(0.27f, 0.58f), V(0.48f, 0.66f), L(0.075f));
-        var cuff = RoundRect.FromEdges(L(0.3f), L(0.83f), L(0.78f), L(0.96f), L(0.06f));
+        var cuff = RoundRect.FromEdges(L(0.3f), L(0.82f), L(0.78f), L(0.92f), L(0.05f));
         var hand = finger.Or(palm).Or(curled).Or(thumb);
         p.Shadow(hand.Or(cuff), V(0.02f, 0.035f), L(0.05f), Palette.Shadow.WithAlpha(0.35f));
         var edge = Colours.Rgb(196, 200, 234);
@@ -77,8 +77,8 @@ internal static class FieldPictures
         p.Fill(new Capsule(V(0.56f, 0.665f), V(0.74f, 0.665f), L(0.007f)), crease);
         p.Fill(thumb.Band(L(0.014f)).And(palm), crease);
         p.Fill(thumb.Grow(-L(0.014f)), glove);
-        p.Fill(cuff, LinearPaint.Vertical(L(0.83f), L(0.96f), Colours.Rgb(255, 150, 178), Colours.Rgb(232, 98, 142)));
-        p.Fill(RoundRect.FromEdges(L(0.33f), L(0.85f), L(0.75f), L(0.88f), L(0.015f)), Color.White.WithAlpha(0.35f));
+        p.Fill(cuff, LinearPaint.Vertical(L(0.82f), L(0.92f), Colours.Rgb(255, 150, 178), Colours.Rgb(232, 98, 142)));
+        p.Fill(RoundRect.FromEdges(L(0.33f), L(0.84f), L(0.75f), L(0.865f), L(0.012f)), Color.White.WithAlpha(0.35f));
         return p;
     }
 

@@ -91,8 +91,8 @@ internal static class HudPictures
         var p = new Painter(width, height);
         var gold = Colours.Rgb(255, 178, 48);
         var h = height;
-        var tailL = new Polygon([new(4f, 0.32f * h), new(0.2f * width, 0.32f * h), new(0.2f * width, 0.86f * h), new(4f, 0.86f * h), new(0.07f * width, 0.59f * h)], 4f);
-        var tailR = new Polygon([new(width - 4f, 0.32f * h), new(0.8f * width, 0.32f * h), new(0.8f * width, 0.86f * h), new(width - 4f, 0.86f * h), new(width - (0.07f * width), 0.59f * h)], 4f);
+        var tailL = new Polygon([new(10f, 0.32f * h), new(0.2f * width, 0.32f * h), new(0.2f * width, 0.86f * h), new(10f, 0.86f * h), new(0.08f * width, 0.59f * h)], 4f);
+        var tailR = new Polygon([new(width - 10f, 0.32f * h), new(0.8f * width, 0.32f * h), new(0.8f * width, 0.86f * h), new(width - 10f, 0.86f * h), new(width - (0.08f * width), 0.59f * h)], 4f);
         var body = RoundRect.FromEdges(0.12f * width, 0.1f * h, 0.88f * width, 0.74f * h, 0.16f * h);
         p.Shadow(body.Or(tailL).Or(tailR), new Vector2(0f, 0.05f * h), 0.08f * h, Palette.Shadow.WithAlpha(0.3f));
         p.Fill(tailL.Or(tailR), LinearPaint.Vertical(0.32f * h, 0.86f * h, Colours.Rgb(250, 150, 40), Colours.Rgb(226, 110, 36)));

@@ -91,8 +91,8 @@ internal static class RewardIcons
             .Or(new Ellipse(k.V(78f, 36f), k.V(16f, 10f)).Turn(k.V(78f, 36f), -0.5f))
             .Or(new Circle(k.V(64f, 40f), k.L(8f)));
         var pivot = k.V(40f, 30f);
-        var lift = k.V(-6f, -24f);
-        Shape Lift(Shape s) => open ? s.Move(lift).Turn(pivot, -0.32f) : s;
+        var lift = k.V(-2f, -10f);
+        Shape Lift(Shape s) => open ? s.Move(lift).Turn(pivot, -0.22f) : s;
         var lid = Lift(lidShape);
         var bow = Lift(bowShape);
         if (open)
@@ -106,9 +106,9 @@ internal static class RewardIcons
         if (open)
         {
             k.P.Fill(RoundRect.FromEdges(k.L(22f), k.L(60f), k.L(106f), k.L(70f), k.L(4f)), pink.Darker(0.35f), 0f, Blend.Atop);
-            k.Sparkle(k.V(40f, 18f), k.L(9f));
-            k.Sparkle(k.V(94f, 24f), k.L(12f));
-            k.Sparkle(k.V(70f, 6f), k.L(7f), 0.8f);
+            k.Sparkle(k.V(30f, 22f), k.L(8f));
+            k.Sparkle(k.V(98f, 26f), k.L(11f));
+            k.Sparkle(k.V(76f, 12f), k.L(7f), 0.8f);
         }
 
         k.P.Fill(lid, k.Face(34f, 64f, pink, 0.3f, 0.05f));
