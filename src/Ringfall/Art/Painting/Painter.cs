@@ -142,7 +142,8 @@ public sealed class Painter
                 continue;
             }
 
-            var v = Vector4.Min(c * new Vector4(255f / c.W, 255f / c.W, 255f / c.W, 255f), new Vector4(255f)) + new Vector4(0.5f);
+            var inverse = c.W >= 1f ? 255f : 255f / c.W;
+            var v = Vector4.Min(c * new Vector4(inverse, inverse, inverse, 255f), new Vector4(255f)) + new Vector4(0.5f);
             var o = i * 4;
             dst[o] = (byte)v.X;
             dst[o + 1] = (byte)v.Y;

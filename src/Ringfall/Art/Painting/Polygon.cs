@@ -37,21 +37,11 @@ public sealed class Polygon : Shape
     public override Box Bounds { get; }
 
     /// <summary>
-    /// A star with <paramref name="points"/> tips, the first pointing up (turned by <paramref name="rotation"/>).
-    /// The outline is pulled in by the rounding so that the rounded star keeps its size.
+    /// A star with <paramref name="points"/> tips, the first pointing up (turned by <paramref name="rotation"/>),
+    /// its corners rounded by <paramref name="rounding"/> without changing its size.
     /// </summary>
-    public static Polygon Star(Vector2 centre, float outer, float inner, int points, float rounding = 0f, float rotation = 0f)
-    {
-        var v = new Vector2[points * 2];
-        for (var i = 0; i < v.Length; i++)
-        {
-            var r = (i % 2 == 0 ? outer : inner) - rounding;
-            var a = rotation - (MathF.PI / 2f) + (i * MathF.PI / points);
-            v[i] = centre + (r * new Vector2(MathF.Cos(a), MathF.Sin(a)));
-        }
-
-        return new Polygon(v, rounding);
-    }
+    public static Shape Star(Vector2 centre, float outer, float inner, int points, float rounding = 0f, float rotation = 0f) =>
+        new StarShape(centre, outer, inner, points, rounding, rotation);
 
     /// <summary>A regular polygon with a corner pointing up (turned by <paramref name="rotation"/>).</summary>
     public static Polygon Regular(Vector2 centre, float radius, int sides, float rounding = 0f, float rotation = 0f)
@@ -100,5 +90,35 @@ public sealed class Polygon : Shape
         }
 
         return ((inside ? -1f : 1f) * MathF.Sqrt(d)) - _rounding;
+    }
+
+    /// <summary>A star measured in one of its identical wedges, so a pixel costs one edge instead of all of them.</summary>
+    private sealed class StarShape(Vector2 centre, float outer, float inner, int points, float rounding, float rotation) : Shape
+    {
+        private readonly float _wedge = MathF.PI / points;
+        // Folded, a tip lies at the wedge's far side and the hollow between two tips on its near side.
+        private readonly Vector2 _tip = new Vector2(MathF.Cos(MathF.PI / points), MathF.Sin(MathF.PI / points)) * (outer - rounding);
+        private readonly Vector2 _edge = new Vector2(inner - rounding, 0f) - (new Vector2(MathF.Cos(MathF.PI / points), MathF.Sin(MathF.PI / points)) * (outer - rounding));
+
+        public override Box Bounds => Box.Around(centre.X, centre.Y, outer, outer);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public override float Distance(Vector2 p)
+        {
+            var q = p - centre;
+            var length = q.Length();
+
+            // Angle from straight up, folded into the first half wedge.
+            var angle = MathF.Atan2(q.X, -q.Y) - rotation;
+            var twice = 2f * _wedge;
+            var folded = angle - (twice * MathF.Floor(angle / twice)) - _wedge;
+            var local = new Vector2(length * MathF.Cos(folded), length * MathF.Abs(MathF.Sin(folded)));
+
+            var pa = local - _tip;
+            var h = Math.Clamp(Vector2.Dot(pa, _edge) / _edge.LengthSquared(), 0f, 1f);
+            var d = (pa - (_edge * h)).Length();
+            var inside = (_edge.X * pa.Y) - (_edge.Y * pa.X) < 0f;
+            return (inside ? -d : d) - rounding;
+        }
     }
 }
