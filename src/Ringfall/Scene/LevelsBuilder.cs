@@ -1,9 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using Ringfall.Art;
+using Ringfall.Engine;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
 using Ringfall.Screens;
 
 namespace Ringfall.Scene;
 
-/// <summary>Builds the PanelLevels panel.</summary>
+/// <summary>
+/// Builds the level select: a header with back and the star total, and a scrolling grid with one button per
+/// level of the level data, each with its number, a tray of three stars and a grey lock cover.
+/// </summary>
 internal static class LevelsBuilder
 {
-    public static PanelLevels Build(SceneContext ctx) => StubPanels.Titled<PanelLevels>(ctx, "PanelLevels", "Levels");
+    public const int Columns = 4;
+    public const float RowPitch = 262f;
+    public static readonly Vector2 ButtonSize = new(200f, 230f);
+
+    private static readonly Vector2 GridPosition = new(60f, 250f);
+    private static readonly Vector2 GridSize = new(960f, 1640f);
+    private static readonly Color Tray = Color.FromBytes(222, 228, 246);
+
+    public static PanelLevels Build(SceneContext ctx)
+    {
+        var art = ctx.Assets.Art;
+        var panel = ctx.AddPanel<PanelLevels>("PanelLevels");
+        var root = panel.Owner;
+        MenuLayout.Backdrop(ctx, root, 1);
+        MenuLayout.Back(ctx, root, panel, nameof(PanelLevels.OnClickBack));
+        MenuLayout.Title(ctx, root, "Levels");
+        panel.txtTotalStar = MenuLayout.Counter(ctx, root, "Stars", art.StarSmall, new Vector2(875f, MenuLayout.HeaderY));
+
+        // The grid is laid out for the level data the scene ships with, one button per level.
+        var levelCount = LevelDataReader.Parse(ctx.Assets.LevelDataText, ctx.Assets.LevelDataFileName).levelData.Count;
+        var rows = (levelCount + Columns - 1) / Columns;
+        var scroll = MenuLayout.List(ctx, root, "LevelGrid", GridPosition, GridSize, 40f + (rows * RowPitch));
+        for (var i = 0; i < levelCount; i++)
+        {
+            BuildLevelButton(ctx, scroll.Content!, panel, art, i + 1, ButtonCentre(i));
+        }
+
+        panel.levelScroll = scroll;
+        return panel;
+    }
+
+    /// <summary>The centre of level button <paramref name="index"/> (0-based) inside the grid's content.</summary>
+    private static Vector2 ButtonCentre(int index)
+    {
+        var gap = (GridSize.X - (Columns * ButtonSize.X)) / (Columns + 1);
+        var column = index % Columns;
+        var row = index / Columns;
+        return new Vector2(gap + (ButtonSize.X / 2f) + (column * (ButtonSize.X + gap)), 40f + (ButtonSize.Y / 2f) + (row * RowPitch));
+    }
+
+    private static void BuildLevelButton(SceneContext ctx, SceneObject content, PanelLevels panel, GameArt art, int level, Vector2 centre)
+    {
+        var digits = level.ToString(CultureInfo.InvariantCulture);
+        var button = MenuLayout.PlateButton(ctx, content, "Level" + digits, centre, ButtonSize, MenuLayout.Tile, PanelStyle.Secondary);
+        button.Handler = () => panel.OnClickLevel(level);
+        var obj = button.Owner;
+
+        panel.textObjects.Add(ctx.Ui.Text(obj, "Number", digits, new Vector2(0f, -40f), new Vector2(180f, 120f), 88f, UiFactory.TextDark).Owner);
+
+        // The tray shows the empty slots; its three children are the earned stars, shown from the first.
+        var stars = MenuLayout.Plate(ctx, obj, "Stars", new Vector2(0f, 40f), new Vector2(156f, 56f), Tray, PanelStyle.Dim, 28f).Owner;
+        for (var s = 0; s < 3; s++)
+        {
+            MenuLayout.Icon(ctx, stars, "Star" + (s + 1).ToString(CultureInfo.InvariantCulture), art.StarSmall, new Vector2((s - 1) * 48f, 0f), 46f);
+        }
+
+        panel.starsObjects.Add(stars);
+
+        // The cover lies over the tile's face, inside the margin its painted shadow keeps.
+        var cover = MenuLayout.Plate(ctx, obj, "Lock", new Vector2(0f, -6f), new Vector2(176f, 206f), MenuLayout.Veil, PanelStyle.Dim, 30f).Owner;
+        MenuLayout.Icon(ctx, cover, "Padlock", art.Lock, new Vector2(0f, -4f), 100f);
+        panel.locksObjects.Add(cover);
+    }
 }

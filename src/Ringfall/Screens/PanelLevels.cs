@@ -1,8 +1,134 @@
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
+using Ringfall.Play;
 
 namespace Ringfall.Screens;
 
-/// <summary>A screen panel; its content comes with its screen.</summary>
+/// <summary>
+/// The level select: one button per level of the level data. Levels up to the unlocked one show their number
+/// and star record, the others a lock; the stars earned over all levels are shown too.
+/// </summary>
 public sealed class PanelLevels : Component
 {
+    public List<SceneObject> locksObjects = [];
+    public List<SceneObject> textObjects = [];
+    public List<SceneObject> starsObjects = [];
+    public UIManager uiManager = null!;
+    public GamePlayManager gamePlayManager = null!;
+    public LevelCreator levelCreator = null!;
+    public int unlockLevel;
+    public int starLevel;
+    public UIText txtTotalStar = null!;
+    public int totalLevelStar;
+    public int totalEarnStar;
+
+    /// <summary>The scrolling grid, brought to the newest unlocked level on each showing; none in a bare layout.</summary>
+    public ScrollView? levelScroll;
+
+    public void OnClickBack() => uiManager.ScreenTransition(UIState.LOBBY);
+
+    public void OnClickLevel(int argLevel)
+    {
+        if (unlockLevel < argLevel)
+        {
+            uiManager.ButtonLocked();
+            return;
+        }
+
+        gamePlayManager.isSlowDownRings = false;
+        gamePlayManager.isFastBlow = false;
+        gamePlayManager.LoadGame(argLevel);
+        uiManager.ScreenTransition(UIState.INGAME);
+        uiManager.ButtonSound();
+    }
+
+    protected override void OnCreated()
+    {
+        var game = GameManager.instance;
+        uiManager = game.uiManager;
+        gamePlayManager = game.gamePlayManager;
+        levelCreator = game.levelCreator;
+    }
+
+    protected override void OnShown()
+    {
+        LockVisibility();
+        TextVisibility();
+        StarVisibility();
+        TotalStarCalculate();
+        ScrollToFrontier();
+    }
+
+    private int ReadUnlockLevel() => World.Platform.Settings.GetInt(Constant.prefasOfUnlockLevel, 1);
+
+    private void LockVisibility()
+    {
+        unlockLevel = ReadUnlockLevel();
+        for (var i = 0; i < locksObjects.Count; i++)
+        {
+            locksObjects[i].SetActive(i >= unlockLevel);
+        }
+    }
+
+    private void TextVisibility()
+    {
+        unlockLevel = ReadUnlockLevel();
+        for (var i = 0; i < textObjects.Count; i++)
+        {
+            var open = i < unlockLevel;
+            textObjects[i].SetActive(open);
+            starsObjects[i].SetActive(open);
+        }
+    }
+
+    private void StarVisibility()
+    {
+        var settings = World.Platform.Settings;
+        for (var b = 0; b < starsObjects.Count; b++)
+        {
+            var holder = starsObjects[b];
+            if (!holder.ActiveSelf)
+            {
+                continue;
+            }
+
+            starLevel = settings.GetInt(StoredKeys.LevelStar(b + 1), 0);
+            for (var c = 0; c < holder.ChildCount; c++)
+            {
+                var star = holder.GetChild(c);
+                if (starLevel <= 0)
+                {
+                    star.SetActive(false);
+                }
+                else
+                {
+                    starLevel--;
+                    star.SetActive(true);
+                }
+            }
+        }
+    }
+
+    private void TotalStarCalculate()
+    {
+        var levels = levelCreator.levelData.Count;
+        totalLevelStar = StarTotals.Possible(levels);
+        totalEarnStar = StarTotals.Earned(World.Platform.Settings, levels);
+        txtTotalStar.Text = StarTotals.Text(totalEarnStar, totalLevelStar);
+    }
+
+    // The newest open level is the one a player most likely wants; keep it in sight when the grid scrolls.
+    private void ScrollToFrontier()
+    {
+        if (levelScroll?.Content is null || locksObjects.Count == 0)
+        {
+            return;
+        }
+
+        var button = locksObjects[Math.Clamp(unlockLevel, 1, locksObjects.Count) - 1].Parent!;
+        var rect = button.GetComponent<Widget>()!.CanvasRect;
+        var top = rect.Y - levelScroll.Content.WorldPosition.Y;
+        levelScroll.ScrollIntoView(top, rect.Height);
+    }
 }

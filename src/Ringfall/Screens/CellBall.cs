@@ -1,0 +1,30 @@
+using Ringfall.Foundation;
+using Ringfall.Play;
+
+namespace Ringfall.Screens;
+
+/// <summary>A shop cell selling the ball skin <see cref="ballIndex"/>, the look of the plain fired balls.</summary>
+public sealed class CellBall() : SkinCell("ballPurchased")
+{
+    public int ballIndex;
+
+    public override int SkinIndex => ballIndex;
+
+    protected override string ActiveKey => Constant.prefasOfActiveBall;
+
+    protected override string PurchasedKey => StoredKeys.PurchasedBallSkin(ballIndex);
+
+    protected override void Listen(bool on)
+    {
+        if (on)
+        {
+            GamePlayManager.del_OnBallShoped += UnlockStatus;
+        }
+        else
+        {
+            GamePlayManager.del_OnBallShoped -= UnlockStatus;
+        }
+    }
+
+    protected override void FireChosen() => GamePlayManager.FireOnBallShoped();
+}

@@ -1,0 +1,143 @@
+using KorvaneCore;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
+using Ringfall.Play;
+
+namespace Ringfall.Screens;
+
+/// <summary>
+/// A shop cell for timed power <see cref="powerIndex"/>: ready, it is unlocked for its diamond price and a
+/// rewarded video, then counts down until it runs out. Power 0 is always on.
+/// </summary>
+public sealed class CellPower : Component
+{
+    public int powerIndex;
+    public int unlockDiamonds;
+    public SceneObject objActive = null!;
+    public SceneObject objDeactive = null!;
+    public SceneObject objNonTimer = null!;
+    public UIText txtTimeClock = null!;
+    public ScoreManager scoreManager = null!;
+    public DateTime currentDate;
+    public DateTime oldDate;
+    public long tempLongTime;
+    public TimeSpan differenceTime;
+    public bool isReadyToBuy;
+    public string strRV = "powerPurchased";
+
+    /// <summary>For the cell's tap sounds.</summary>
+    public UIManager uiManager = null!;
+
+    private DelegateOfRewardVideo _onVideo = null!;
+
+    public void OnClickMe()
+    {
+        if (scoreManager.RealDiamonds < unlockDiamonds || !isReadyToBuy)
+        {
+            uiManager.ButtonLocked();
+            return;
+        }
+
+        uiManager.ButtonSound();
+        GameManager.instance.netWorkManager.adsHandler.ShowRewardedVideo(strRV, _onVideo);
+    }
+
+    protected override void OnCreated()
+    {
+        scoreManager = GameManager.instance.scoreManager;
+        uiManager = GameManager.instance.uiManager;
+        _onVideo = OnVideoResult;
+    }
+
+    protected override void OnShown()
+    {
+        isReadyToBuy = false;
+        if (powerIndex != 0)
+        {
+            currentDate = GameManager.instance.utility.Now;
+            ReadEndTime();
+            differenceTime = oldDate - currentDate;
+        }
+        else
+        {
+            objActive.SetActive(true);
+            objDeactive.SetActive(false);
+            txtTimeClock.Owner.SetActive(false);
+            objNonTimer.SetActive(false);
+        }
+
+        TicToc();
+        InvokeRepeating(nameof(TicToc), 1f, 1f);
+    }
+
+    protected override void OnHidden() => CancelInvoke(nameof(TicToc));
+
+    private void TicToc()
+    {
+        if (powerIndex == 0)
+        {
+            return;
+        }
+
+        currentDate = GameManager.instance.utility.Now;
+        differenceTime = oldDate - currentDate;
+        if (differenceTime <= TimeSpan.Zero)
+        {
+            Activation(false);
+            isReadyToBuy = true;
+        }
+        else
+        {
+            isReadyToBuy = false;
+            Activation(true);
+            txtTimeClock.Text = TimerText.Of(differenceTime);
+        }
+    }
+
+    private void Activation(bool argState)
+    {
+        if (powerIndex == 0)
+        {
+            return;
+        }
+
+        objActive.SetActive(false);
+        objDeactive.SetActive(true);
+        txtTimeClock.Owner.SetActive(argState);
+        objNonTimer.SetActive(!argState);
+    }
+
+    // An end time that was never stored reads as long past: the power is ready.
+    private void ReadEndTime()
+    {
+        var text = World.Platform.Settings.GetString(StoredKeys.PowerUnlockTime(powerIndex));
+        if (!TimeStamp.TryParse(text, out tempLongTime))
+        {
+            tempLongTime = 0;
+            oldDate = DateTime.MinValue;
+            return;
+        }
+
+        oldDate = TimeStamp.Decode(tempLongTime, World.Platform.LocalClock.Zone);
+    }
+
+    private void OnVideoResult(string result)
+    {
+        if (result != strRV)
+        {
+            return;
+        }
+
+        scoreManager.RealDiamonds -= unlockDiamonds;
+        var settings = World.Platform.Settings;
+        settings.SetInt(StoredKeys.PowerUnlock(powerIndex), 1);
+        GameManager.instance.utility.SaveCurentTime(StoredKeys.PowerUnlockTime(powerIndex), Constant.powerUnlockTime[powerIndex]);
+        ReadEndTime();
+        Activation(true);
+        isReadyToBuy = false;
+
+        // Written now rather than at the next tick, so the countdown never shows a stale time.
+        txtTimeClock.Text = TimerText.Of(oldDate - GameManager.instance.utility.Now);
+    }
+}

@@ -1,0 +1,30 @@
+using Ringfall.Foundation;
+using Ringfall.Play;
+
+namespace Ringfall.Screens;
+
+/// <summary>A shop cell selling the ring skin <see cref="ringIndex"/>, the look of the rings.</summary>
+public sealed class CellRing() : SkinCell("ringPurchased")
+{
+    public int ringIndex;
+
+    public override int SkinIndex => ringIndex;
+
+    protected override string ActiveKey => Constant.prefasOfActiveRing;
+
+    protected override string PurchasedKey => StoredKeys.PurchasedRingSkin(ringIndex);
+
+    protected override void Listen(bool on)
+    {
+        if (on)
+        {
+            GamePlayManager.del_OnRingShoped += UnlockStatus;
+        }
+        else
+        {
+            GamePlayManager.del_OnRingShoped -= UnlockStatus;
+        }
+    }
+
+    protected override void FireChosen() => GamePlayManager.FireOnRingShoped();
+}

@@ -1,0 +1,162 @@
+using KorvaneCore;
+using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
+using Ringfall.Play;
+
+namespace Ringfall.Screens;
+
+/// <summary>
+/// A shop cell that sells one skin for good, with diamonds or a rewarded video; once owned, a tap puts it in
+/// use. The ball and ring cells differ only in their keys, placement and notification.
+/// </summary>
+public abstract class SkinCell : Component
+{
+    public enum Status
+    {
+        NeedToBuy = 0,
+        UseIt = 1,
+        Active = 2,
+    }
+
+    public int unlockDiamonds;
+    public bool unlockAds;
+    public SceneObject holderActive = null!;
+    public UIText txtStatus = null!;
+    public SceneObject objUnlock = null!;
+    public SceneObject objLock = null!;
+    public ScoreManager scoreManager = null!;
+    public Status myStatus;
+    public int activeIndex;
+    public string strRV;
+
+    /// <summary>For the cell's tap sounds.</summary>
+    public UIManager uiManager = null!;
+
+    private DelegateOfRewardVideo _onVideo = null!;
+
+    protected SkinCell(string placement)
+    {
+        strRV = placement;
+    }
+
+    /// <summary>The skin's index: the {0} of its ownership key and the value stored as the skin in use.</summary>
+    public abstract int SkinIndex { get; }
+
+    /// <summary>The key of the skin in use.</summary>
+    protected abstract string ActiveKey { get; }
+
+    /// <summary>The ownership key of this skin.</summary>
+    protected abstract string PurchasedKey { get; }
+
+    public void OnClickMe()
+    {
+        switch (myStatus)
+        {
+            case Status.UseIt:
+                World.Platform.Settings.SetInt(ActiveKey, SkinIndex);
+                myStatus = Status.Active;
+                uiManager.ButtonSound();
+                FireChosen();
+                break;
+            case Status.Active:
+                uiManager.ButtonSound();
+                break;
+            default:
+                Buy();
+                break;
+        }
+    }
+
+    /// <summary>Joins (true) or leaves the notification raised when a skin of this kind is put in use.</summary>
+    protected abstract void Listen(bool on);
+
+    /// <summary>Raises the notification for this kind of skin.</summary>
+    protected abstract void FireChosen();
+
+    /// <summary>Follows a change of the skin in use.</summary>
+    protected void UnlockStatus()
+    {
+        activeIndex = World.Platform.Settings.GetInt(ActiveKey, 0);
+        var inUse = activeIndex == SkinIndex;
+        holderActive.SetActive(inUse);
+        txtStatus.Text = inUse ? "using" : "use it";
+        if (myStatus == Status.Active && !inUse)
+        {
+            myStatus = Status.UseIt;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        scoreManager = GameManager.instance.scoreManager;
+        uiManager = GameManager.instance.uiManager;
+        _onVideo = OnVideoResult;
+    }
+
+    protected override void OnShown()
+    {
+        Listen(true);
+        var settings = World.Platform.Settings;
+        activeIndex = settings.GetInt(ActiveKey, 0);
+        if (activeIndex == SkinIndex)
+        {
+            myStatus = Status.Active;
+            Activation(true);
+        }
+        else if (settings.GetInt(PurchasedKey, 0) != 0)
+        {
+            myStatus = Status.UseIt;
+            Activation(true);
+        }
+        else
+        {
+            myStatus = Status.NeedToBuy;
+            Activation(false);
+        }
+    }
+
+    protected override void OnHidden() => Listen(false);
+
+    private void Activation(bool argState)
+    {
+        objUnlock.SetActive(argState);
+        objLock.SetActive(!argState);
+        UnlockStatus();
+    }
+
+    private void Buy()
+    {
+        if (unlockDiamonds >= 1 && scoreManager.RealDiamonds >= unlockDiamonds)
+        {
+            scoreManager.RealDiamonds -= unlockDiamonds;
+            Own();
+            uiManager.ButtonGemCollect();
+            return;
+        }
+
+        if (unlockAds)
+        {
+            uiManager.ButtonSound();
+            GameManager.instance.netWorkManager.adsHandler.ShowRewardedVideo(strRV, _onVideo);
+            return;
+        }
+
+        uiManager.ButtonLocked();
+    }
+
+    private void OnVideoResult(string result)
+    {
+        if (result == strRV)
+        {
+            Own();
+        }
+    }
+
+    private void Own()
+    {
+        World.Platform.Settings.SetInt(PurchasedKey, 1);
+        myStatus = Status.UseIt;
+        Activation(true);
+    }
+}

@@ -1,0 +1,183 @@
+using Ringfall.Engine.Platform;
+using Ringfall.Engine.UI;
+using Ringfall.Foundation;
+using Ringfall.Scene;
+using Ringfall.Screens;
+using Ringfall.Tests.Support;
+using static Ringfall.Tests.Screens.MenuScreenSteps;
+
+namespace Ringfall.Tests.Screens;
+
+public sealed class PanelLevelsTests
+{
+    [Theory]
+    [InlineData(new int[0], 50, 0, "0/150")]
+    [InlineData(new[] { 3, 2, 1 }, 50, 6, "6/150")]
+    [InlineData(new[] { 3, 3, 3, 3 }, 3, 9, "9/9")]
+    public void StarTotalSumsTheRecordsOfEveryLevelOfTheData(int[] records, int levels, int earned, string text)
+    {
+        var settings = new MemorySettingsStore();
+        SetStars(settings, records);
+        Assert.Equal(earned, StarTotals.Earned(settings, levels));
+        Assert.Equal(text, StarTotals.Text(StarTotals.Earned(settings, levels), StarTotals.Possible(levels)));
+    }
+
+    [Fact]
+    public void NewPlayerSeesLevelOneOpenWithoutStarsAndEveryOtherLevelLocked()
+    {
+        var f = InLevels(null, 12);
+        var panel = f.UI.panelLevels;
+
+        Assert.Equal(12, panel.locksObjects.Count);
+        Assert.False(panel.locksObjects[0].ActiveSelf);
+        Assert.True(panel.textObjects[0].ActiveSelf);
+        Assert.True(panel.starsObjects[0].ActiveSelf);
+        Assert.Equal(0, ShownStars(panel, 1));
+        for (var i = 1; i < 12; i++)
+        {
+            Assert.True(panel.locksObjects[i].ActiveSelf);
+            Assert.False(panel.textObjects[i].ActiveSelf);
+            Assert.False(panel.starsObjects[i].ActiveSelf);
+        }
+
+        Assert.Equal("0/36", panel.txtTotalStar.Text);
+    }
+
+    [Fact]
+    public void UnlockedLevelsShowTheirRecordFromTheFirstStar()
+    {
+        var f = InLevels(s => SetStars(s, 3, 2, 0, 1, 3, 3), 12, unlockLevel: 5);
+        var panel = f.UI.panelLevels;
+
+        int[] expected = [3, 2, 0, 1, 3];
+        for (var level = 1; level <= 5; level++)
+        {
+            Assert.False(panel.locksObjects[level - 1].ActiveSelf);
+            Assert.Equal(expected[level - 1], ShownStars(panel, level));
+            var holder = panel.starsObjects[level - 1];
+            for (var c = 0; c < holder.ChildCount; c++)
+            {
+                Assert.Equal(c < expected[level - 1], holder.GetChild(c).ActiveSelf);
+            }
+        }
+
+        // Level 6 has a record but is locked: its lock shows, its number and stars do not.
+        Assert.True(panel.locksObjects[5].ActiveSelf);
+        Assert.False(panel.starsObjects[5].ActiveSelf);
+        Assert.Equal("12/36", panel.txtTotalStar.Text);
+    }
+
+    [Fact]
+    public void LockedLevelOnlyPlaysTheLockedSound()
+    {
+        var f = InLevels(null, 12, unlockLevel: 5);
+        var clicks = f.UI.buttonSound.PlayCount;
+        f.Tap("Level6");
+        Assert.Equal(UIState.LEVEL, f.State);
+        Assert.Equal(1, f.UI.buttonLocked.PlayCount);
+        Assert.Equal(clicks, f.UI.buttonSound.PlayCount);
+    }
+
+    [Fact]
+    public void OpenLevelStartsWithoutBoostsAndClicks()
+    {
+        var f = InLevels(null, 12, unlockLevel: 5);
+        var play = f.Context.GamePlayManager;
+        play.isSlowDownRings = true;
+        play.isFastBlow = true;
+        var clicks = f.UI.buttonSound.PlayCount;
+
+        f.Tap("Level3");
+
+        Assert.Equal(UIState.INGAME, f.State);
+        Assert.Equal(3, play.lastLevel);
+        Assert.False(play.isSlowDownRings);
+        Assert.False(play.isFastBlow);
+        Assert.Equal(clicks + 1, f.UI.buttonSound.PlayCount);
+        Assert.Equal(0, f.UI.buttonLocked.PlayCount);
+    }
+
+    [Fact]
+    public void BackReturnsToTheLobbyWithTheBackSound()
+    {
+        var f = InLevels(null, 8);
+        f.Tap("Back");
+        Assert.Equal(UIState.LOBBY, f.State);
+        Assert.Equal(1, f.UI.buttonBackSound.PlayCount);
+    }
+
+    [Fact]
+    public void LongLevelListScrollsAndOpensOnTheNewestUnlockedLevel()
+    {
+        var f = InLevels(null, 60, unlockLevel: 2);
+        var scroll = f.UI.panelLevels.levelScroll!;
+        Assert.True(scroll.MaxOffset > 0f);
+        Assert.Equal(0f, scroll.Offset);
+
+        // Level 57 lies below the view: a tap there does not reach it until the list is scrolled.
+        var level57 = f.Button("Level57").Owner.GetComponent<Widget>()!;
+        Assert.False(Visible(scroll, level57));
+        scroll.Offset = scroll.MaxOffset;
+        Assert.True(Visible(scroll, level57));
+        f.Tap("Level57");
+        Assert.Equal(1, f.UI.buttonLocked.PlayCount);
+
+        f.Tap("Back");
+        f.Settings.SetInt(Constant.prefasOfUnlockLevel, 40);
+        f.Tap("Levels");
+        Assert.True(Visible(scroll, f.Button("Level40").Owner.GetComponent<Widget>()!));
+        f.Tap("Level40");
+        Assert.Equal(UIState.INGAME, f.State);
+        Assert.Equal(40, f.Context.GamePlayManager.lastLevel);
+    }
+
+    [Fact]
+    public void GridHasOneButtonPerLevelOfTheData()
+    {
+        var f = InLevels(null, levelCount: null);
+        var panel = f.UI.panelLevels;
+        var levels = f.Context.GameManager.levelCreator.levelData.Count;
+        Assert.Equal(levels, panel.locksObjects.Count);
+        Assert.Equal(levels, panel.textObjects.Count);
+        Assert.Equal(levels, panel.starsObjects.Count);
+        Assert.All(panel.starsObjects, s => Assert.Equal(3, s.ChildCount));
+    }
+
+    /// <summary>The level select over <paramref name="levelCount"/> levels (null: the shipped level data).</summary>
+    private static GameFixture InLevels(Action<MemorySettingsStore>? prepare, int? levelCount, int? unlockLevel = null)
+    {
+        var f = InLobby(
+            s =>
+            {
+                if (unlockLevel is { } u)
+                {
+                    s.SetInt(Constant.prefasOfUnlockLevel, u);
+                }
+
+                prepare?.Invoke(s);
+            },
+            levelCount);
+        f.Tap("Levels");
+        Assert.Equal(UIState.LEVEL, f.State);
+        return f;
+    }
+
+    private static int ShownStars(PanelLevels panel, int level)
+    {
+        var holder = panel.starsObjects[level - 1];
+        var shown = 0;
+        for (var c = 0; c < holder.ChildCount; c++)
+        {
+            shown += holder.GetChild(c).ActiveSelf ? 1 : 0;
+        }
+
+        return shown;
+    }
+
+    private static bool Visible(ScrollView scroll, Widget widget)
+    {
+        var view = scroll.CanvasRect;
+        var r = widget.CanvasRect;
+        return r.Y >= view.Y && r.Bottom <= view.Bottom;
+    }
+}
