@@ -3,6 +3,7 @@ using Ringfall.Engine.Platform;
 using Ringfall.Foundation;
 using Ringfall.Scene;
 using Ringfall.Screens;
+using Ringfall.Tests.Play;
 using Ringfall.Tests.Support;
 
 namespace Ringfall.Tests.Screens;
@@ -14,25 +15,12 @@ namespace Ringfall.Tests.Screens;
 internal static class ResultScreenSteps
 {
     /// <summary>
-    /// A returning player with a level loaded and in play; the tutorials are behind them and today's daily
-    /// prize is taken, so no pop-up comes up over the screens under test.
+    /// A returning player with a level loaded and in play, tutorials seen and today's daily prize taken, so no
+    /// pop-up comes up over the screens under test; optionally with a video ready before the level starts.
     /// </summary>
-    public static GameFixture Playing(int level, Action<MemorySettingsStore>? prepare = null, bool videoReady = false)
+    public static GameFixture Playing(int level, Action<MemorySettingsStore>? prepare = null, bool videoReady = false, SceneAssets? assets = null)
     {
-        var clock = new FixedLocalClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
-        var f = GameFixture.Returning(
-            s =>
-            {
-                foreach (var key in TutorialKeys)
-                {
-                    s.SetInt(key, StoredKeys.FlagSet);
-                }
-
-                s.SetString(Constant.prefasTimeDailyPrize, TimeStamp.EncodeText(TimeStamp.ToLocal(clock.UtcNow, clock.Zone), clock.Zone));
-                prepare?.Invoke(s);
-            },
-            clock);
-        f.Step();
+        var f = PlaySteps.Returning(assets, prepare);
         if (videoReady)
         {
             VideoReady(f);
@@ -42,17 +30,7 @@ internal static class ResultScreenSteps
         return f;
     }
 
-    private static readonly string[] TutorialKeys =
-    [
-        Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5,
-    ];
-
-    public static void StartLevel(GameFixture f, int level)
-    {
-        f.Context.GamePlayManager.LoadGame(level);
-        f.UI.ScreenTransition(UIState.INGAME);
-        f.Step();
-    }
+    public static void StartLevel(GameFixture f, int level) => PlaySteps.Start(f, level);
 
     /// <summary>The play control's ending of the try: the transition to <paramref name="state"/>, then one frame.</summary>
     public static void EndTry(GameFixture f, UIState state)
