@@ -9,7 +9,7 @@ namespace Ringfall.Art;
 /// Every picture of the game, painted in code once at start-up. World sprites carry the pixels per unit that
 /// give their documented world size (the camera shows 10 world units of height, 192 canvas units each);
 /// canvas sprites have one pixel per canvas unit of the 1080 x 1920 layout, so their pixel size is the size
-/// they are meant to be drawn at.
+/// they are meant to be drawn at. Pictures are painted on first use, so the catalog belongs to the main thread.
 /// </summary>
 public sealed partial class GameArt
 {

@@ -178,6 +178,9 @@ public class GameArtTests(PaintedCatalog catalog) : IClassFixture<PaintedCatalog
         var image = panel.Texture.Image;
         Assert.True(image.GetPixel(166, 60).A > 0.99f);
         Assert.True(image.GetPixel(0, 0).A < 0.05f, "round corners leave the corner clear");
+
+        // A sliver of a panel, smaller than its own shadow margin and corner radius, is still made.
+        Assert.Equal(new Rect(0, 0, 4, 3), _art.Panel(4, 3, 40, colour, style).Source);
     }
 
     private static (float Min, float Max) AlphaRange(Sprite s)

@@ -55,7 +55,7 @@ public sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
 /// <summary>A rectangle with round corners, given by its centre and half size.</summary>
 public sealed class RoundRect(Vector2 centre, Vector2 halfSize, float radius) : Shape
 {
-    private readonly float _r = Math.Clamp(radius, 0f, MathF.Min(halfSize.X, halfSize.Y));
+    private readonly float _r = Math.Clamp(radius, 0f, MathF.Max(0f, MathF.Min(halfSize.X, halfSize.Y)));
 
     public static RoundRect FromEdges(float left, float top, float right, float bottom, float radius) =>
         new(new Vector2((left + right) * 0.5f, (top + bottom) * 0.5f), new Vector2((right - left) * 0.5f, (bottom - top) * 0.5f), radius);
