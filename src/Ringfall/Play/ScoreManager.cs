@@ -60,7 +60,18 @@ public sealed class ScoreManager : Component
         {
             realDiamonds = value;
             World.Platform.Settings.SetInt(Constant.prefasOfDiamonds, value);
-            // The lobby's and the shop's counters join here once those screens carry them.
+            var text = Digits(value);
+
+            // The lobby and the shop show the balance where their layouts put a counter.
+            if (panelLobby.txtDiamonds is { } lobby)
+            {
+                lobby.Text = text;
+            }
+
+            if (panelShop.txtDiamoonds is { } shop)
+            {
+                shop.Text = text;
+            }
         }
     }
 
