@@ -10,11 +10,15 @@ public static class Colours
     /// <summary>Towards white by <paramref name="amount"/> (0 to 1).</summary>
     public static Color Lighter(this Color c, float amount) => Color.Lerp(c, new Color(1f, 1f, 1f, c.A), amount);
 
-    /// <summary>Towards a deep shade of the same hue by <paramref name="amount"/> (0 to 1); never to grey-black.</summary>
+    /// <summary>
+    /// Towards a deep shade of the same hue by <paramref name="amount"/> (0 to 1), leaning a little to violet
+    /// as painted shadows do; never to grey-black.
+    /// </summary>
     public static Color Darker(this Color c, float amount)
     {
-        var k = 1f - (amount * 0.75f);
-        return new Color(c.R * k * k, c.G * k * k, c.B * k, c.A);
+        var k = 1f - (amount * 0.6f);
+        var dark = new Color(c.R * k, c.G * k, c.B * k, c.A);
+        return Color.Lerp(dark, new Color(0.25f, 0.14f, 0.45f, c.A), 0.2f * amount);
     }
 
     public static Color Grey(float level, float alpha = 1f) => new(level, level, level, alpha);
