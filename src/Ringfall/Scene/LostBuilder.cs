@@ -16,11 +16,8 @@ internal static class LostBuilder
     public static PanelLost Build(SceneContext ctx)
     {
         var art = ctx.Assets.Art;
-        var panel = ctx.AddPanel<PanelLost>("PanelLost");
-        var root = panel.Owner;
-        panel.imgBG = ResultLayout.Backdrop(ctx, root);
-
-        var card = ResultLayout.Card(ctx, root, new Vector2(540f, 960f), new Vector2(900f, 1200f));
+        var (panel, background, card) = ResultLayout.Screen<PanelLost>(ctx, "PanelLost", new Vector2(540f, 960f), new Vector2(900f, 1200f));
+        panel.imgBG = background;
         panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -400f);
         ctx.Ui.Text(card, "Failed", "failed", new Vector2(0f, -290f), new Vector2(700f, 90f), 64f, PopupLayout.Warm);
         panel.txtMessage = PopupLayout.Body(ctx, card, "Message", "", new Vector2(0f, -165f), new Vector2(800f, 150f), 50f);

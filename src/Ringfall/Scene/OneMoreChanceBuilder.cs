@@ -15,11 +15,8 @@ internal static class OneMoreChanceBuilder
     public static PanelOneMoreChance Build(SceneContext ctx)
     {
         var art = ctx.Assets.Art;
-        var panel = ctx.AddPanel<PanelOneMoreChance>("PanelOneMoreChance");
-        var root = panel.Owner;
-        panel.imageBG = ResultLayout.Backdrop(ctx, root);
-
-        var card = ResultLayout.Card(ctx, root, new Vector2(540f, 960f), new Vector2(860f, 1320f));
+        var (panel, background, card) = ResultLayout.Screen<PanelOneMoreChance>(ctx, "PanelOneMoreChance", new Vector2(540f, 960f), new Vector2(860f, 1320f));
+        panel.imageBG = background;
         PopupLayout.Title(ctx, card, "One more chance?", new Vector2(0f, -545f), 800f, 76f);
         panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -370f, 84f);
 

@@ -21,11 +21,8 @@ internal static class WinBuilder
 
     public static PanelWin Build(SceneContext ctx)
     {
-        var panel = ctx.AddPanel<PanelWin>("PanelWin");
-        var root = panel.Owner;
-        panel.imgBG = ResultLayout.Backdrop(ctx, root);
-
-        var card = ResultLayout.Card(ctx, root, new Vector2(540f, 975f), new Vector2(900f, 1380f));
+        var (panel, background, card) = ResultLayout.Screen<PanelWin>(ctx, "PanelWin", new Vector2(540f, 975f), new Vector2(900f, 1380f));
+        panel.imgBG = background;
         panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -505f);
         ctx.Ui.Text(card, "Complete", "complete!", new Vector2(0f, -400f), new Vector2(700f, 90f), 64f, PopupLayout.Go);
 
@@ -49,9 +46,9 @@ internal static class WinBuilder
 
         // One jingle per star count, rising with it; each plays over the state machine's victory sound.
         var sounds = ctx.Assets.Sounds;
-        panel.starSFX1 = root.AddComponent(new SoundSource { Clip = sounds.Good });
-        panel.starSFX2 = root.AddComponent(new SoundSource { Clip = sounds.GemCollect });
-        panel.starSFX3 = root.AddComponent(new SoundSource { Clip = sounds.Master });
+        panel.starSFX1 = panel.Owner.AddComponent(new SoundSource { Clip = sounds.Good });
+        panel.starSFX2 = panel.Owner.AddComponent(new SoundSource { Clip = sounds.GemCollect });
+        panel.starSFX3 = panel.Owner.AddComponent(new SoundSource { Clip = sounds.Master });
         return panel;
     }
 

@@ -22,6 +22,18 @@ internal static class ResultLayout
 
     private const int ButtonRadius = 44;
 
+    /// <summary>
+    /// A hidden screen panel: the full-canvas background picture (set when the screen is shown) under a veil
+    /// that takes touches, and the card that holds the screen's content.
+    /// </summary>
+    public static (T Panel, UIImage Background, SceneObject Card) Screen<T>(SceneContext ctx, string name, Vector2 cardCentre, Vector2 cardSize)
+        where T : Component, new()
+    {
+        var panel = ctx.AddPanel<T>(name);
+        var background = Backdrop(ctx, panel.Owner);
+        return (panel, background, Card(ctx, panel.Owner, cardCentre, cardSize));
+    }
+
     /// <summary>The full-canvas background picture, set when the screen is shown, under a veil that takes touches.</summary>
     public static UIImage Backdrop(SceneContext ctx, SceneObject root)
     {
