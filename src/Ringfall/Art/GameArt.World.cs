@@ -132,7 +132,11 @@ public sealed partial class GameArt
         backgrounds = new LazySprites(BackgroundPictures.Themes.Length, i => World("background_" + BackgroundPictures.Themes[i].Name, BackgroundPictures.Paint(i, 270, 480), BackgroundPixelsPerUnit));
     }
 
-    /// <summary>One texture per hoop; its two layers are the top and bottom halves, meeting at the centre row.</summary>
+    /// <summary>
+    /// One texture per hoop; its two layers are the top and bottom halves, meeting at the centre row. A skin's
+    /// five hoops are made together: the rim is painted once in black and once in white, and each type's colour
+    /// is mixed from those before its marks go on.
+    /// </summary>
     private (Sprite Upper, Sprite Lower) Ring(int skin, int type)
     {
         if (_rings[skin, type] is { } pair)
@@ -142,16 +146,25 @@ public sealed partial class GameArt
 
         var w = (int)RingTexturePixels.X;
         var h = (int)RingTexturePixels.Y;
+        var centre = new Vector2(w / 2f, h / 2f);
         var outer = new Vector2(RingOuterWidthAtScale1, RingOuterHeightAtScale1) * (RingPixelsPerUnit / 2f);
-        var p = new Painting.Painter(w, h);
-        RingPictures.Draw(p, new Vector2(w / 2f, h / 2f), outer, RingRimThicknessAtScale1 * RingPixelsPerUnit, skin, type, HoopHalf.Both);
-        var name = $"ring_{RingPictures.SkinNames[skin]}_{type}";
-        var texture = new Texture(name, p.ToImage());
-        var made = (
-            new Sprite(name + "_upper", texture, RingPixelsPerUnit, new Engine.Rect(0, 0, w, h / 2), new Vector2(0.5f, 1f)),
-            new Sprite(name + "_lower", texture, RingPixelsPerUnit, new Engine.Rect(0, h / 2, w, h / 2), new Vector2(0.5f, 0f)));
-        _rings[skin, type] = made;
-        return made;
+        var thickness = RingRimThicknessAtScale1 * RingPixelsPerUnit;
+        using var onBlack = new Painting.Painter(w, h);
+        using var onWhite = new Painting.Painter(w, h);
+        RingPictures.DrawRim(onBlack, centre, outer, thickness, skin, Engine.Color.Black, HoopHalf.Both);
+        RingPictures.DrawRim(onWhite, centre, outer, thickness, skin, Engine.Color.White, HoopHalf.Both);
+        for (var t = 0; t < RingPictures.TypeCount; t++)
+        {
+            var p = Painting.Painter.Mix(onBlack, onWhite, RingPictures.TypeColour(t));
+            RingPictures.Marks(p, centre, outer, thickness, t);
+            var name = $"ring_{RingPictures.SkinNames[skin]}_{t}";
+            var texture = new Texture(name, p.ToImage());
+            _rings[skin, t] = (
+                new Sprite(name + "_upper", texture, RingPixelsPerUnit, new Engine.Rect(0, 0, w, h / 2), new Vector2(0.5f, 1f)),
+                new Sprite(name + "_lower", texture, RingPixelsPerUnit, new Engine.Rect(0, h / 2, w, h / 2), new Vector2(0.5f, 0f)));
+        }
+
+        return _rings[skin, type]!.Value;
     }
 
     private IEnumerable<Sprite> WorldSprites()

@@ -13,7 +13,7 @@ namespace Ringfall.Art.Painting;
 /// walk only the painted part of each row. The working buffer is borrowed from a shared pool and given back
 /// by <see cref="ToImage"/>, which ends the painting.
 /// </summary>
-public sealed class Painter
+public sealed class Painter : IDisposable
 {
     // Below this many pixels a fill is not worth spreading over threads.
     private const int ParallelArea = 160_000;
@@ -77,6 +77,32 @@ public sealed class Painter
 
     public void Fill(Shape shape, Color colour, float softness = 0f, Blend blend = Blend.Over, float opacity = 1f) =>
         Fill(shape, new SolidPaint(colour), softness, blend, opacity);
+
+    /// <summary>
+    /// The painting that the same strokes would make with <paramref name="colour"/> as their base colour,
+    /// from two paintings made with black and with white there instead (exact for anything painted as a
+    /// straight-line function of that colour).
+    /// </summary>
+    public static Painter Mix(Painter onBlack, Painter onWhite, Color colour)
+    {
+        var mixed = new Painter(onBlack.Width, onBlack.Height);
+        var k = new Vector4(colour.R, colour.G, colour.B, 0f);
+        var black = onBlack.Pixels;
+        var white = onWhite.Pixels;
+        var px = mixed.Pixels;
+        for (var i = 0; i < onBlack.Width * onBlack.Height; i++)
+        {
+            px[i] = black[i] + ((white[i] - black[i]) * k);
+        }
+
+        for (var y = 0; y < mixed.Height; y++)
+        {
+            mixed._rowStart[y] = Math.Min(onBlack._rowStart[y], onWhite._rowStart[y]);
+            mixed._rowEnd[y] = Math.Max(onBlack._rowEnd[y], onWhite._rowEnd[y]);
+        }
+
+        return mixed;
+    }
 
     /// <summary>A soft drop shadow: the shape moved by <paramref name="offset"/> and blurred over <paramref name="blur"/> pixels.</summary>
     public void Shadow(Shape shape, Vector2 offset, float blur, Color colour) => Fill(shape.Move(offset), colour, blur);
@@ -151,9 +177,18 @@ public sealed class Painter
             dst[o + 3] = (byte)v.W;
         }
 
-        ArrayPool<Vector4>.Shared.Return(_px);
-        _px = [];
+        Dispose();
         return image;
+    }
+
+    /// <summary>Gives the working buffer back without making a picture (for paintings used only as sources).</summary>
+    public void Dispose()
+    {
+        if (_px.Length > 0)
+        {
+            ArrayPool<Vector4>.Shared.Return(_px);
+            _px = [];
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -28,7 +28,21 @@ internal static class RingPictures
     /// <summary>The art colour of each ring type: the game's table, a little brighter.</summary>
     public static Color TypeColour(int type) => Constant.ringColor[type].Lighter(0.12f);
 
+    /// <summary>A whole hoop of a type: the rim in the type's colour, then its marks.</summary>
     public static void Draw(Painter p, Vector2 c, Vector2 outer, float thickness, int skin, int type, HoopHalf half)
+    {
+        DrawRim(p, c, outer, thickness, skin, TypeColour(type), half);
+        if (half != HoopHalf.Back)
+        {
+            Marks(p, c, outer, thickness, type);
+        }
+    }
+
+    /// <summary>
+    /// The shadow, the tube and the skin's trim, with the tube in <paramref name="colour"/>. What it paints is a
+    /// straight-line function of the colour, so a rim painted in black and in white gives every other colour.
+    /// </summary>
+    public static void DrawRim(Painter p, Vector2 c, Vector2 outer, float thickness, int skin, Color colour, HoopHalf half)
     {
         var middle = new Ellipse(c, outer - new Vector2(thickness * 0.5f));
         var rim = middle.Band(thickness);
@@ -45,9 +59,7 @@ internal static class RingPictures
             p.Fill(shadow, Palette.Shadow.WithAlpha(0.3f), 0.55f * thickness);
         }
 
-        var colour = TypeColour(type);
-        var body = Clip(rim);
-        p.Fill(body, new TubePaint(c, outer - new Vector2(thickness * 0.5f), thickness, colour, skin));
+        p.Fill(Clip(rim), new TubePaint(c, outer - new Vector2(thickness * 0.5f), thickness, colour, skin));
         if (skin == 2)
         {
             var trim = Math.Max(2f, thickness * 0.2f);
@@ -55,12 +67,11 @@ internal static class RingPictures
             p.Fill(Clip(new Ellipse(c, outer - new Vector2(trim * 0.5f)).Band(trim)), gold);
             p.Fill(Clip(new Ellipse(c, outer - new Vector2(thickness - (trim * 0.5f))).Band(trim)), gold);
         }
-
-        if (half != HoopHalf.Back)
-        {
-            Marks(p, c, outer - new Vector2(thickness * 0.5f), thickness, type, colour);
-        }
     }
+
+    /// <summary>The type's marks along the front rim.</summary>
+    public static void Marks(Painter p, Vector2 c, Vector2 outer, float thickness, int type) =>
+        Marks(p, c, outer - new Vector2(thickness * 0.5f), thickness, type, TypeColour(type));
 
     private static void Marks(Painter p, Vector2 c, Vector2 mid, float t, int type, Color colour)
     {
@@ -73,7 +84,7 @@ internal static class RingPictures
             var tangent = Vector2.Normalize(new Vector2(-mid.X * MathF.Sin(theta), mid.Y * MathF.Cos(theta)));
             var normal = new Vector2(-tangent.Y, tangent.X);
             var mark = Mark(type, at, tangent, normal, t);
-            p.Fill(mark.Grow(0.06f * t), colour.Darker(0.5f).WithAlpha(0.45f), 0.16f * t);
+            p.Fill(mark.Grow(0.06f * t), colour.Darker(0.8f).WithAlpha(0.65f), 0.16f * t);
             p.Fill(mark, Colours.Rgb(255, 253, 246).WithAlpha(0.95f));
         }
     }
@@ -132,8 +143,9 @@ internal static class RingPictures
             }
 
             var ambient = skin == 2 ? 0.42f : 0.55f;
+            // Not clamped here: the picture clamps once at the end, which keeps the rim linear in its colour.
             var lit = (albedo * (ambient + (0.62f * diffuse))) + new Vector3(spec * (skin == 2 ? 0.8f : 0.6f));
-            return new Vector4(Vector3.Min(lit, Vector3.One), 1f);
+            return new Vector4(lit, 1f);
         }
     }
 }
