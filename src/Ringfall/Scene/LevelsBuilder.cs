@@ -28,10 +28,7 @@ internal static class LevelsBuilder
         var art = ctx.Assets.Art;
         var panel = ctx.AddPanel<PanelLevels>("PanelLevels");
         var root = panel.Owner;
-        MenuLayout.Backdrop(ctx, root, 1);
-        MenuLayout.Back(ctx, root, panel, nameof(PanelLevels.OnClickBack));
-        MenuLayout.Title(ctx, root, "Levels");
-        panel.txtTotalStar = MenuLayout.Counter(ctx, root, "Stars", art.StarSmall, new Vector2(875f, MenuLayout.HeaderY));
+        panel.txtTotalStar = MenuLayout.Header(ctx, root, 1, "Levels", panel, nameof(PanelLevels.OnClickBack), "Stars", art.StarSmall);
 
         // The grid is laid out for the level data the scene ships with, one button per level.
         var levelCount = LevelDataReader.Parse(ctx.Assets.LevelDataText, ctx.Assets.LevelDataFileName).levelData.Count;

@@ -66,20 +66,22 @@ internal static class LobbyBuilder
         shine.Alpha = 0f;
         panel.shineAnim = Clips(shine.Owner, s_shine);
 
-        // Ready: a warm glow behind the box and a "free!" ribbon under it.
-        var top = ctx.Ui.Group(area, "GiftTop", Vector2.Zero, new Vector2(420f, 420f));
-        MenuLayout.Icon(ctx, top, "Glow", art.BonusBurst, Vector2.Zero, 420f, PopupLayout.Gold.WithAlpha(0.75f));
-        var ribbon = MenuLayout.Plate(ctx, top, "Ribbon", new Vector2(0f, 190f), new Vector2(230f, 80f), PopupLayout.Warm, PanelStyle.Primary, 40f);
-        ctx.Ui.Text(ribbon.Owner, "Label", "free!", new Vector2(0f, -5f), new Vector2(220f, 70f), 46f, UiFactory.TextLight, shadow: true);
-        panel.objGiftTop = top;
-
-        var gift = MenuLayout.Icon(ctx, area, "Gift", art.GiftClosed, Vector2.Zero, 300f);
+        // The box itself is a clear touch area; what it shows belongs to its two decorations, so both move with
+        // the ready animation: ready, an open box in a warm glow over a "free!" ribbon; locked, the closed box.
+        var gift = ctx.Ui.Image(area, "Gift", null, Vector2.Zero, new Vector2(300f, 300f), Color.Clear);
         gift.Owner.AddComponent(new UIButton()).Bind(panel, nameof(PanelLobby.OnClickGift));
         panel.giftAnim = Clips(gift.Owner, s_giftReady);
         panel.giftRestPosition = gift.Owner.LocalPosition;
 
-        // Locked: the box waits under a cool veil until its timer runs out.
-        panel.objGiftShine = MenuLayout.Plate(ctx, area, "GiftShine", new Vector2(0f, 10f), new Vector2(250f, 250f), new Color(0.72f, 0.78f, 0.95f, 0.5f), PanelStyle.Dim, 60f).Owner;
+        var top = ctx.Ui.Group(gift.Owner, "GiftTop", Vector2.Zero, new Vector2(300f, 300f));
+        MenuLayout.Icon(ctx, top, "Glow", art.BonusBurst, Vector2.Zero, 420f, PopupLayout.Gold.WithAlpha(0.75f));
+        MenuLayout.Icon(ctx, top, "Open", art.GiftOpen, Vector2.Zero, 300f);
+        var ribbon = MenuLayout.Plate(ctx, top, "Ribbon", new Vector2(0f, 190f), new Vector2(230f, 80f), PopupLayout.Warm, PanelStyle.Primary, 40f);
+        ctx.Ui.Text(ribbon.Owner, "Label", "free!", new Vector2(0f, -5f), new Vector2(220f, 70f), 46f, UiFactory.TextLight, shadow: true);
+        panel.objGiftTop = top;
+
+        var closed = MenuLayout.Icon(ctx, gift.Owner, "GiftShine", art.GiftClosed, Vector2.Zero, 300f, new Color(0.85f, 0.88f, 1f));
+        panel.objGiftShine = closed.Owner;
 
         var timer = MenuLayout.Plate(ctx, area, "GiftTimer", new Vector2(0f, 195f), new Vector2(360f, 86f), MenuLayout.Night, PanelStyle.Dim, 43f).Owner;
         MenuLayout.Icon(ctx, timer, "Clock", art.Timer, new Vector2(-138f, 0f), 60f);

@@ -73,13 +73,17 @@ internal static class MenuLayout
         return button;
     }
 
-    /// <summary>The header's back button: the back sound, then the handler.</summary>
-    public static UIButton Back(SceneContext ctx, SceneObject parent, Component target, string method) =>
-        IconButton(ctx, parent, "Back", ctx.Assets.Art.Back, new Vector2(110f, HeaderY), 140f, PopupLayout.Calm, target, method, nameof(UIManager.ButtonBackSound));
-
-    /// <summary>The screen's title in the header, dark over the light top of the picture.</summary>
-    public static UIText Title(SceneContext ctx, SceneObject parent, string text) =>
-        ctx.Ui.Text(parent, "Title", text, new Vector2(480f, HeaderY), new Vector2(400f, 130f), 92f, UiFactory.TextDark);
+    /// <summary>
+    /// A screen's picture and header: back (the back sound, then <paramref name="backMethod"/>), the title, dark over
+    /// the light top of the picture, and a counter pill on the right, whose text is returned.
+    /// </summary>
+    public static UIText Header(SceneContext ctx, SceneObject root, int theme, string title, Component target, string backMethod, string counterName, Sprite counterIcon)
+    {
+        Backdrop(ctx, root, theme);
+        IconButton(ctx, root, "Back", ctx.Assets.Art.Back, new Vector2(110f, HeaderY), 140f, PopupLayout.Calm, target, backMethod, nameof(UIManager.ButtonBackSound));
+        ctx.Ui.Text(root, "Title", title, new Vector2(480f, HeaderY), new Vector2(400f, 130f), 92f, UiFactory.TextDark);
+        return Counter(ctx, root, counterName, counterIcon, new Vector2(875f, HeaderY));
+    }
 
     /// <summary>A plate that is also a button.</summary>
     public static UIButton PlateButton(SceneContext ctx, SceneObject parent, string name, Vector2 position, Vector2 size, Color colour, PanelStyle style) =>

@@ -24,10 +24,7 @@ internal static class ShopBuilder
         var art = ctx.Assets.Art;
         var panel = ctx.AddPanel<PanelShop>("PanelShop");
         var root = panel.Owner;
-        MenuLayout.Backdrop(ctx, root, 2);
-        MenuLayout.Back(ctx, root, panel, nameof(PanelShop.OnClickBack));
-        MenuLayout.Title(ctx, root, "Shop");
-        panel.txtDiamoonds = MenuLayout.Counter(ctx, root, "Balance", art.Diamond, new Vector2(875f, MenuLayout.HeaderY));
+        panel.txtDiamoonds = MenuLayout.Header(ctx, root, 2, "Shop", panel, nameof(PanelShop.OnClickBack), "Balance", art.Diamond);
 
         Sprite[] tabIcons = [art.Balls[0], art.RingSkinIcons[0], art.PowersTab];
         for (var i = 0; i < s_tabNames.Length; i++)

@@ -18,29 +18,11 @@ internal static class ShopCatalogue
     // Power 0 is always on; the others cost diamonds and a video.
     private static readonly int[] s_powerPrices = [0, 60, 80, 120];
 
-    public static InventoryBall Balls(GameArt art)
-    {
-        var inventory = new InventoryBall();
-        for (var i = 0; i < art.Balls.Count; i++)
-        {
-            var (diamonds, video) = s_balls[i % s_balls.Length];
-            inventory.balls.Add(new BallClass { icon = art.Balls[i], diamonds = diamonds, ads = video ? 1 : 0 });
-        }
+    public static InventoryBall Balls(GameArt art) =>
+        new() { balls = Records(s_balls, art.Balls, (icon, diamonds, ads) => new BallClass { icon = icon, diamonds = diamonds, ads = ads }) };
 
-        return inventory;
-    }
-
-    public static InventoryRing Rings(GameArt art)
-    {
-        var inventory = new InventoryRing();
-        for (var i = 0; i < art.RingSkinIcons.Count; i++)
-        {
-            var (diamonds, video) = s_rings[i % s_rings.Length];
-            inventory.rings.Add(new RingClass { icon = art.RingSkinIcons[i], diamonds = diamonds, ads = video ? 1 : 0 });
-        }
-
-        return inventory;
-    }
+    public static InventoryRing Rings(GameArt art) =>
+        new() { rings = Records(s_rings, art.RingSkinIcons, (icon, diamonds, ads) => new RingClass { icon = icon, diamonds = diamonds, ads = ads }) };
 
     public static InventoryPower Powers(GameArt art)
     {
@@ -51,6 +33,19 @@ internal static class ShopCatalogue
         }
 
         return inventory;
+    }
+
+    // One record per picture; a table shorter than the pictures repeats its prices.
+    private static List<T> Records<T>((int Diamonds, bool Video)[] prices, IReadOnlyList<Sprite> icons, Func<Sprite, int, int, T> make)
+    {
+        var records = new List<T>(icons.Count);
+        for (var i = 0; i < icons.Count; i++)
+        {
+            var (diamonds, video) = prices[i % prices.Length];
+            records.Add(make(icons[i], diamonds, video ? 1 : 0));
+        }
+
+        return records;
     }
 
     /// <summary>What each power is called in the shop.</summary>

@@ -4,15 +4,11 @@ using Ringfall.Play;
 namespace Ringfall.Screens;
 
 /// <summary>A shop cell selling the ball skin <see cref="ballIndex"/>, the look of the plain fired balls.</summary>
-public sealed class CellBall() : SkinCell("ballPurchased")
+public sealed class CellBall() : SkinCell("ballPurchased", Constant.prefasOfActiveBall, Constant.prefasPurchasedBall)
 {
     public int ballIndex;
 
     public override int SkinIndex => ballIndex;
-
-    protected override string ActiveKey => Constant.prefasOfActiveBall;
-
-    protected override string PurchasedKey => StoredKeys.PurchasedBallSkin(ballIndex);
 
     protected override void Listen(bool on)
     {

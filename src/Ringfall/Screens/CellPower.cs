@@ -1,8 +1,6 @@
-using KorvaneCore;
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.UI;
 using Ringfall.Foundation;
-using Ringfall.Play;
 
 namespace Ringfall.Screens;
 
@@ -10,7 +8,7 @@ namespace Ringfall.Screens;
 /// A shop cell for timed power <see cref="powerIndex"/>: ready, it is unlocked for its diamond price and a
 /// rewarded video, then counts down until it runs out. Power 0 is always on.
 /// </summary>
-public sealed class CellPower : Component
+public sealed class CellPower() : ShopCell("powerPurchased")
 {
     public int powerIndex;
     public int unlockDiamonds;
@@ -18,18 +16,11 @@ public sealed class CellPower : Component
     public SceneObject objDeactive = null!;
     public SceneObject objNonTimer = null!;
     public UIText txtTimeClock = null!;
-    public ScoreManager scoreManager = null!;
     public DateTime currentDate;
     public DateTime oldDate;
     public long tempLongTime;
     public TimeSpan differenceTime;
     public bool isReadyToBuy;
-    public string strRV = "powerPurchased";
-
-    /// <summary>For the cell's tap sounds.</summary>
-    public UIManager uiManager = null!;
-
-    private DelegateOfRewardVideo _onVideo = null!;
 
     public void OnClickMe()
     {
@@ -39,15 +30,7 @@ public sealed class CellPower : Component
             return;
         }
 
-        uiManager.ButtonSound();
-        GameManager.instance.netWorkManager.adsHandler.ShowRewardedVideo(strRV, _onVideo);
-    }
-
-    protected override void OnCreated()
-    {
-        scoreManager = GameManager.instance.scoreManager;
-        uiManager = GameManager.instance.uiManager;
-        _onVideo = OnVideoResult;
+        RequestVideo();
     }
 
     protected override void OnShown()
@@ -122,13 +105,8 @@ public sealed class CellPower : Component
         oldDate = TimeStamp.Decode(tempLongTime, World.Platform.LocalClock.Zone);
     }
 
-    private void OnVideoResult(string result)
+    protected override void OnVideoGranted()
     {
-        if (result != strRV)
-        {
-            return;
-        }
-
         scoreManager.RealDiamonds -= unlockDiamonds;
         var settings = World.Platform.Settings;
         settings.SetInt(StoredKeys.PowerUnlock(powerIndex), 1);

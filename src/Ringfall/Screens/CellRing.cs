@@ -4,15 +4,11 @@ using Ringfall.Play;
 namespace Ringfall.Screens;
 
 /// <summary>A shop cell selling the ring skin <see cref="ringIndex"/>, the look of the rings.</summary>
-public sealed class CellRing() : SkinCell("ringPurchased")
+public sealed class CellRing() : SkinCell("ringPurchased", Constant.prefasOfActiveRing, Constant.prefasPurchasedRing)
 {
     public int ringIndex;
 
     public override int SkinIndex => ringIndex;
-
-    protected override string ActiveKey => Constant.prefasOfActiveRing;
-
-    protected override string PurchasedKey => StoredKeys.PurchasedRingSkin(ringIndex);
 
     protected override void Listen(bool on)
     {

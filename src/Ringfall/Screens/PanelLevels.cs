@@ -112,9 +112,7 @@ public sealed class PanelLevels : Component
 
     private void TotalStarCalculate()
     {
-        var levels = levelCreator.levelData.Count;
-        totalLevelStar = StarTotals.Possible(levels);
-        totalEarnStar = StarTotals.Earned(World.Platform.Settings, levels);
+        (totalLevelStar, totalEarnStar) = StarTotals.Of(World.Platform.Settings, levelCreator.levelData.Count);
         txtTotalStar.Text = StarTotals.Text(totalEarnStar, totalLevelStar);
     }
 

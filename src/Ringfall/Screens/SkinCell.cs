@@ -1,8 +1,6 @@
-using KorvaneCore;
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.UI;
 using Ringfall.Foundation;
-using Ringfall.Play;
 
 namespace Ringfall.Screens;
 
@@ -10,7 +8,7 @@ namespace Ringfall.Screens;
 /// A shop cell that sells one skin for good, with diamonds or a rewarded video; once owned, a tap puts it in
 /// use. The ball and ring cells differ only in their keys, placement and notification.
 /// </summary>
-public abstract class SkinCell : Component
+public abstract class SkinCell : ShopCell
 {
     public enum Status
     {
@@ -25,36 +23,31 @@ public abstract class SkinCell : Component
     public UIText txtStatus = null!;
     public SceneObject objUnlock = null!;
     public SceneObject objLock = null!;
-    public ScoreManager scoreManager = null!;
     public Status myStatus;
     public int activeIndex;
-    public string strRV;
 
-    /// <summary>For the cell's tap sounds.</summary>
-    public UIManager uiManager = null!;
+    private readonly string _activeKey;
+    private readonly string _purchasedKey;
 
-    private DelegateOfRewardVideo _onVideo = null!;
-
-    protected SkinCell(string placement)
+    /// <param name="placement">The rewarded-video placement.</param>
+    /// <param name="activeKey">The key of the skin of this kind in use.</param>
+    /// <param name="purchasedKey">The ownership key, with "{0}" for the skin's index.</param>
+    protected SkinCell(string placement, string activeKey, string purchasedKey)
+        : base(placement)
     {
-        strRV = placement;
+        _activeKey = activeKey;
+        _purchasedKey = purchasedKey;
     }
 
     /// <summary>The skin's index: the {0} of its ownership key and the value stored as the skin in use.</summary>
     public abstract int SkinIndex { get; }
-
-    /// <summary>The key of the skin in use.</summary>
-    protected abstract string ActiveKey { get; }
-
-    /// <summary>The ownership key of this skin.</summary>
-    protected abstract string PurchasedKey { get; }
 
     public void OnClickMe()
     {
         switch (myStatus)
         {
             case Status.UseIt:
-                World.Platform.Settings.SetInt(ActiveKey, SkinIndex);
+                World.Platform.Settings.SetInt(_activeKey, SkinIndex);
                 myStatus = Status.Active;
                 uiManager.ButtonSound();
                 FireChosen();
@@ -77,7 +70,7 @@ public abstract class SkinCell : Component
     /// <summary>Follows a change of the skin in use.</summary>
     protected void UnlockStatus()
     {
-        activeIndex = World.Platform.Settings.GetInt(ActiveKey, 0);
+        activeIndex = World.Platform.Settings.GetInt(_activeKey, 0);
         var inUse = activeIndex == SkinIndex;
         holderActive.SetActive(inUse);
         txtStatus.Text = inUse ? "using" : "use it";
@@ -87,18 +80,11 @@ public abstract class SkinCell : Component
         }
     }
 
-    protected override void OnCreated()
-    {
-        scoreManager = GameManager.instance.scoreManager;
-        uiManager = GameManager.instance.uiManager;
-        _onVideo = OnVideoResult;
-    }
-
     protected override void OnShown()
     {
         Listen(true);
         var settings = World.Platform.Settings;
-        activeIndex = settings.GetInt(ActiveKey, 0);
+        activeIndex = settings.GetInt(_activeKey, 0);
         if (activeIndex == SkinIndex)
         {
             myStatus = Status.Active;
@@ -137,21 +123,16 @@ public abstract class SkinCell : Component
 
         if (unlockAds)
         {
-            uiManager.ButtonSound();
-            GameManager.instance.netWorkManager.adsHandler.ShowRewardedVideo(strRV, _onVideo);
+            RequestVideo();
             return;
         }
 
         uiManager.ButtonLocked();
     }
 
-    private void OnVideoResult(string result)
-    {
-        if (result == strRV)
-        {
-            Own();
-        }
-    }
+    protected override void OnVideoGranted() => Own();
+
+    private string PurchasedKey => StoredKeys.Format(_purchasedKey, SkinIndex);
 
     private void Own()
     {

@@ -24,6 +24,10 @@ public static class StarTotals
         return sum;
     }
 
+    /// <summary>The stars there are and the stars earned, over levels 1 to <paramref name="levelCount"/>.</summary>
+    public static (int Possible, int Earned) Of(ISettingsStore settings, int levelCount) =>
+        (Possible(levelCount), Earned(settings, levelCount));
+
     /// <summary>"earned/possible", for example 17/150.</summary>
     public static string Text(int earned, int possible) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", earned, possible);
 }

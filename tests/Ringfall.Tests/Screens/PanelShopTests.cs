@@ -5,6 +5,7 @@ using Ringfall.Play;
 using Ringfall.Screens;
 using Ringfall.Tests.Support;
 using static Ringfall.Tests.Screens.MenuScreenSteps;
+using static Ringfall.Tests.Screens.ResultScreenSteps;
 
 namespace Ringfall.Tests.Screens;
 
@@ -244,9 +245,6 @@ public sealed class PanelShopTests
         Assert.Equal(UIState.SHOP, f.State);
         return f;
     }
-
-    private static T Cell<T>(GameFixture f, string name)
-        where T : class => Component<T>(f, name);
 
     /// <summary>The cell's status and every look that goes with it.</summary>
     private static void AssertSkin(GameFixture f, string name, SkinCell.Status status)
