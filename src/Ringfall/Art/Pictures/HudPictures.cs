@@ -15,8 +15,7 @@ internal static class HudPictures
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         var r = size * 0.44f;
-        p.Shadow(new Circle(c, r), new Vector2(0f, size * 0.03f), size * 0.05f, Palette.Shadow.WithAlpha(0.3f));
-        p.Fill(new Circle(c, r), Palette.Shadow.WithAlpha(0.35f));
+        DimDisc(p, c, r, 0.35f);
         p.Fill(new Circle(c, r).Band(size * 0.07f), LinearPaint.Vertical(c.Y - r, c.Y + r, Color.White, Palette.Ice));
         FieldPictures.Snowflake(p, c, r * 0.55f, Color.White.WithAlpha(0.35f));
         return p;
@@ -37,8 +36,7 @@ internal static class HudPictures
         var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         var r = size * 0.45f;
-        p.Shadow(new Circle(c, r), new Vector2(0f, size * 0.02f), size * 0.04f, Palette.Shadow.WithAlpha(0.3f));
-        p.Fill(new Circle(c, r), Palette.Shadow.WithAlpha(0.4f));
+        DimDisc(p, c, r, 0.4f);
         p.Fill(new Circle(c, r).Band(size * 0.025f).And(new Circle(c, r)), Color.White.WithAlpha(0.9f));
         p.Fill(new Circle(c, r * 0.84f).Band(size * 0.09f), Color.White.WithAlpha(0.25f));
         return p;
@@ -130,6 +128,13 @@ internal static class HudPictures
         }
 
         return p;
+    }
+
+    /// <summary>A see-through dark disc with a soft shadow under it, the ground of round slots and timers.</summary>
+    private static void DimDisc(Painter p, Vector2 c, float r, float alpha)
+    {
+        p.Shadow(new Circle(c, r), new Vector2(0f, r * 0.05f), r * 0.1f, Palette.Shadow.WithAlpha(0.3f));
+        p.Fill(new Circle(c, r), Palette.Shadow.WithAlpha(alpha));
     }
 
     /// <summary>Wedges fanning out from a centre, <paramref name="share"/> of each turn lit.</summary>
