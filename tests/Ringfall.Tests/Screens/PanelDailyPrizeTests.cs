@@ -1,6 +1,7 @@
 using Ringfall.Engine.Platform;
 using Ringfall.Foundation;
 using Ringfall.Screens;
+using Ringfall.Tests.Play;
 using Ringfall.Tests.Support;
 
 namespace Ringfall.Tests.Screens;
@@ -53,7 +54,7 @@ public sealed class PanelDailyPrizeTests
         game.RunSeconds(1.5f);
         Assert.Equal(UIState.INGAME, game.State);
 
-        Load(game, 2);
+        PlaySteps.Start(game, 2);
         game.RunSeconds(0.9f);
         Assert.Equal(UIState.INGAME, game.State);
         game.RunSeconds(0.2f);
@@ -79,7 +80,7 @@ public sealed class PanelDailyPrizeTests
 
         // Not from midnight, nor from the level load: from the moment the screen was last shown.
         game.LocalClock.Advance(TimeSpan.FromMinutes(minutesLater));
-        Load(game, 3);
+        PlaySteps.Start(game, 3);
         game.RunSeconds(1.1f);
 
         Assert.Equal(shown ? UIState.DAILY_PRIZE : UIState.INGAME, game.State);
@@ -112,22 +113,14 @@ public sealed class PanelDailyPrizeTests
         Assert.NotEqual(rings, RingPositions(game));
     }
 
+    // A returning player who has never had the prize, playing a level as the lobby starts it.
     private static GameFixture PlayingLevel(int level, Action<MemorySettingsStore>? prepare = null)
     {
-        var game = GameFixture.Returning(prepare);
-        game.Step();
-        Load(game, level);
+        var game = PlaySteps.Returning(prepare: prepare, prizeTaken: false);
+        PlaySteps.Start(game, level);
         return game;
     }
 
-    // As the lobby's play button does: load, then show the HUD.
-    private static void Load(GameFixture game, int level)
-    {
-        game.Context.GamePlayManager.LoadGame(level);
-        game.UI.ScreenTransition(UIState.INGAME);
-        game.Step();
-    }
-
     private static List<System.Numerics.Vector3> RingPositions(GameFixture game) =>
-        [.. game.Context.GamePlayManager.ringStationContainer.Children.Select(r => r.WorldPosition)];
+        [.. PlaySteps.Rings(game).Select(r => r.Owner.WorldPosition)];
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Ringfall.Foundation;
-using Ringfall.Scene;
 using Ringfall.Screens;
+using Ringfall.Tests.Play;
 using Ringfall.Tests.Support;
 
 namespace Ringfall.Tests.Screens;
 
-public sealed class UIRateusTests(UIRateusTests.LevelsToTwentySeven levels) : IClassFixture<UIRateusTests.LevelsToTwentySeven>
+public sealed class UIRateusTests
 {
     [Theory]
     [InlineData("ButtonLike", true)]
@@ -54,7 +53,7 @@ public sealed class UIRateusTests(UIRateusTests.LevelsToTwentySeven levels) : IC
         game.Tap("ButtonLike");
         game.RunSeconds(0.6f);
 
-        Load(game, level);
+        PlaySteps.Start(game, level);
         game.RunSeconds(0.5f);
         Assert.False(game.UI.uiRateus.Owner.ActiveInHierarchy);
         Assert.Equal(UIState.INGAME, game.State);
@@ -73,59 +72,9 @@ public sealed class UIRateusTests(UIRateusTests.LevelsToTwentySeven levels) : IC
         Assert.Empty(game.OpenedAddresses);
     }
 
-    private GameFixture Playing(int level)
-    {
-        var game = GameFixture.Returning(assets: levels.Assets);
-        game.Step();
-        Load(game, level);
-        return game;
-    }
-
-    // As the lobby's play button does: load, then show the HUD.
-    private static void Load(GameFixture game, int level)
-    {
-        game.Context.GamePlayManager.LoadGame(level);
-        game.UI.ScreenTransition(UIState.INGAME);
-        game.Step();
-    }
+    // Levels up to the prompt's last one, played as the lobby starts them.
+    private static GameFixture Playing(int level) => PlaySteps.Playing(MenuScreenSteps.WithLevels(30), level);
 
     private static List<Vector3> RingPositions(GameFixture game) =>
-        [.. game.Context.GamePlayManager.ringStationContainer.Children.Select(r => r.WorldPosition)];
-
-    /// <summary>The shipped levels repeated until the prompt's levels exist, in a folder of their own.</summary>
-    public sealed class LevelsToTwentySeven : IDisposable
-    {
-        private const int Count = 30;
-        private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringfall-levels-" + Guid.NewGuid().ToString("N")[..10]);
-
-        public LevelsToTwentySeven()
-        {
-            var shipped = SceneAssets.FindAssetFolder();
-            var root = JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, "levels.json")))!.AsObject();
-            var levels = root["levelData"]!.AsArray();
-            var original = levels.Select(l => l!.ToJsonString()).ToArray();
-            for (var i = levels.Count; i < Count; i++)
-            {
-                levels.Add(JsonNode.Parse(original[i % original.Length]));
-            }
-
-            Directory.CreateDirectory(_folder);
-            File.WriteAllText(Path.Combine(_folder, "levels.json"), root.ToJsonString());
-            CopyFolder(Path.Combine(shipped, "fonts"), Path.Combine(_folder, "fonts"));
-            Assets = SceneAssets.Load(_folder);
-        }
-
-        public SceneAssets Assets { get; }
-
-        public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-        private static void CopyFolder(string from, string to)
-        {
-            Directory.CreateDirectory(to);
-            foreach (var file in Directory.GetFiles(from))
-            {
-                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-            }
-        }
-    }
+        [.. PlaySteps.Rings(game).Select(r => r.Owner.WorldPosition)];
 }
