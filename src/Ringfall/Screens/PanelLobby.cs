@@ -62,6 +62,7 @@ public sealed class PanelLobby : Component
     public bool isGiftPending;
 
     private ClipPlayer _amountAnim = null!;
+    private Vector3 _amountRest;
     private WaitForSeconds _beforeShop = null!;
 
     public void OnClickPlay()
@@ -132,6 +133,7 @@ public sealed class PanelLobby : Component
         }
 
         _amountAnim = txtGiftDiamonds.Owner.GetComponent<ClipPlayer>()!;
+        _amountRest = txtGiftDiamonds.Owner.LocalPosition;
         _beforeShop = new WaitForSeconds(1f);
     }
 
@@ -267,6 +269,8 @@ public sealed class PanelLobby : Component
 
         var amount = GiftRules.Amount(World.Platform.Random);
         txtGiftDiamonds.Text = GiftRules.AmountText(amount);
+        // The label's animation moves it from where it starts; every payout starts it from its place.
+        txtGiftDiamonds.Owner.LocalPosition = _amountRest;
         txtGiftDiamonds.Owner.SetActive(true);
         _amountAnim.Play(AmountClip);
         PayGift(amount);

@@ -76,6 +76,7 @@ public sealed class PanelLobbyTests
 
         // Five diamonds fly one after another, then the amount is paid and shown.
         f.RunUntil(() => lobby.txtGiftDiamonds.Owner.ActiveSelf, 2f, "the payout");
+        var labelAt = lobby.txtGiftDiamonds.Owner.LocalPosition;
         var paid = f.Settings.GetInt(Constant.prefasOfDiamonds) - 10;
         Assert.InRange(paid, 80, 250);
         Assert.Equal("+" + paid, lobby.txtGiftDiamonds.Text);
@@ -98,6 +99,8 @@ public sealed class PanelLobbyTests
 
         f.Tap("Gift");
         Assert.Equal("06 : 00 : 00", lobby.txtGiftTime.Text);
+        f.RunUntil(() => lobby.txtGiftDiamonds.Owner.ActiveSelf, 2f, "the second payout");
+        Assert.Equal(labelAt, lobby.txtGiftDiamonds.Owner.LocalPosition);
         f.RunSeconds(3f);
         Assert.Equal(UIState.LOBBY, f.State);
     }
