@@ -1,25 +1,34 @@
 using System.Globalization;
 using System.Numerics;
+using Ringfall.Art;
 using Ringfall.Foundation;
+using Ringfall.Play.Autoplay;
 
 namespace Ringfall.Tests.Foundation;
 
-/// <summary>The level file the game ships parses and every level can be played on the field the camera shows.</summary>
+/// <summary>
+/// The level file the game ships parses, lays every level out on the field the camera shows, gives every ring
+/// a fit the growing ball can land, and brings each ring type and feature in where its level says.
+/// </summary>
 public class ShippedLevelsTests
 {
-    // The camera shows x from -2.81 to 2.81 and y from -5 to 5; a ring of scale 1 is about one unit wide.
-    private const float FieldHalfWidth = 2.81f;
-    private const float RingMaxAbsX = 2.0f;
+    // The camera shows x from -2.8125 to 2.8125 and y from -5 to 5.
+    private const float FieldHalfWidth = 2.8125f;
     private const float RingMinY = 0.5f;
     private const float RingMaxY = 4.5f;
+    private const float QueueMinY = 6.0f;
     private const float StationY = -4.0f;
-    private const float RingWidthPerScale = 1.0f;
+
+    // Openings the ball can fill with room to spare: it grows from 0.12 units wide toward 1.5 and never gets there.
+    private const float NarrowestOpening = 0.3f;
+    private const float WidestOpening = 1.4f;
 
     private static readonly Dictionary<int, float[]> StationLayouts = new()
     {
         [1] = [0f],
         [2] = [-1.2f, 1.2f],
         [3] = [-1.7f, 0f, 1.7f],
+        [4] = [-2.1f, -0.7f, 0.7f, 2.1f],
     };
 
     private static readonly Lazy<LevelCreator> Shipped = new(() =>
@@ -33,7 +42,7 @@ public class ShippedLevelsTests
     {
         var levels = Shipped.Value.levelData;
 
-        Assert.True(levels.Count >= 8, $"only {levels.Count} levels");
+        Assert.True(levels.Count >= 60, $"only {levels.Count} levels");
         Assert.Single(levels[0].blowStations);
         Assert.Equal(2, levels[0].rings.Count);
     }
@@ -66,7 +75,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void EveryRingRestsInTheFieldAboveAStationWithoutOverlapping()
+    public void EveryRingRestsInTheFieldOrWaitsAboveItOverAStationWithoutOverlapping()
     {
         var faults = new List<string>();
         ForEachLevel((number, level) =>
@@ -75,23 +84,22 @@ public class ShippedLevelsTests
             {
                 var ring = level.rings[i];
                 var at = ring.position;
-                float radius = RingRadius(ring);
                 if (ring.scale.X <= 0f || ring.scale.X != ring.scale.Y)
                 {
                     faults.Add(Say(number, $"ring {i} has scale {ring.scale}"));
                 }
-                if (at.Y < RingMinY || at.Y > RingMaxY || MathF.Abs(at.X) > RingMaxAbsX || MathF.Abs(at.X) + radius > FieldHalfWidth)
+                bool resting = at.Y >= RingMinY && at.Y <= RingMaxY;
+                if (!(resting || at.Y >= QueueMinY) || MathF.Abs(at.X) + (OuterWidth(ring) / 2f) > FieldHalfWidth)
                 {
-                    faults.Add(Say(number, $"ring {i} at {at} is outside the play area"));
+                    faults.Add(Say(number, $"ring {i} at {at} is neither on the field nor queued above it"));
                 }
-                if (!level.blowStations.Any(s => MathF.Abs(s.position.X - at.X) < radius))
+                if (!level.blowStations.Any(s => s.position.X == at.X))
                 {
-                    faults.Add(Say(number, $"ring {i} at {at} is over no station, so no ball can reach it"));
+                    faults.Add(Say(number, $"ring {i} at {at} is over no station, so no ball flies straight at it"));
                 }
                 for (int j = i + 1; j < level.rings.Count; j++)
                 {
-                    var other = level.rings[j];
-                    if (Vector2.Distance(new(at.X, at.Y), new(other.position.X, other.position.Y)) < radius + RingRadius(other))
+                    if (Outline(ring).Overlaps(Outline(level.rings[j])))
                     {
                         faults.Add(Say(number, $"rings {i} and {j} overlap"));
                     }
@@ -101,7 +109,120 @@ public class ShippedLevelsTests
         Assert.Empty(faults);
     }
 
-    private static float RingRadius(RingsData ring) => ring.scale.X * RingWidthPerScale / 2f;
+    [Fact]
+    public void EveryOpeningSuitsTheBallAndHasFramesInItsWindowAtBothBlowRates()
+    {
+        var faults = new List<string>();
+        ForEachLevel((number, level) =>
+        {
+            foreach (var ring in level.rings)
+            {
+                float width = Opening(ring);
+                if (width < NarrowestOpening || width > WidestOpening)
+                {
+                    faults.Add(Say(number, $"an opening of {width:0.000} at {ring.position}"));
+                    continue;
+                }
+                foreach (var rate in new[] { Constant.raiseBallSize, Constant.raiseFastBallSize })
+                {
+                    if (GoodFrames(ring, rate) == 0)
+                    {
+                        faults.Add(Say(number, $"no held frame fits the type {ring.type} ring at {ring.position} at blow rate {rate}"));
+                    }
+                }
+            }
+        });
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void NoGoodShotIsTooBigForTheNextRingUpItsColumn()
+    {
+        // The ball flies on after a good shot: a narrower ring above would burst it, a mistake no timing avoids.
+        var faults = new List<string>();
+        ForEachLevel((number, level) =>
+        {
+            foreach (var column in level.rings.GroupBy(r => r.position.X))
+            {
+                var rings = column.OrderBy(r => r.position.Y).ToArray();
+                for (int i = 1; i < rings.Length; i++)
+                {
+                    if (Opening(rings[i]) < Opening(rings[i - 1]))
+                    {
+                        faults.Add(Say(number, $"the ring at {rings[i].position} is narrower than the one below it"));
+                    }
+                }
+            }
+        });
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void EvenTheLargestBallMissesTheRingsOfTheNeighbouringColumns()
+    {
+        float largestBall = GameArt.BallWorldDiameter * Constant.GetMaxBallSize().X;
+        var faults = new List<string>();
+        ForEachLevel((number, level) =>
+        {
+            var xs = level.blowStations.Select(s => s.position.X).ToArray();
+            foreach (var ring in level.rings)
+            {
+                foreach (var x in xs.Where(x => x != ring.position.X))
+                {
+                    if (MathF.Abs(x - ring.position.X) <= (largestBall + Opening(ring)) / 2f)
+                    {
+                        faults.Add(Say(number, $"a ball from the station at x {x} can touch the ring at {ring.position}"));
+                    }
+                }
+            }
+        });
+        Assert.Empty(faults);
+    }
+
+    public static TheoryData<string, int, int> FirstLevels() => new()
+    {
+        { "green rings", 1, FirstLevel(l => l.rings.Any(r => r.type == 3)) },
+        { "two stations", 5, FirstLevel(l => l.blowStations.Count == 2) },
+        { "yellow rings", 9, FirstLevel(l => l.rings.Any(r => r.type == 1)) },
+        { "rings queued above the screen", 13, FirstLevel(l => l.rings.Any(r => r.position.Y >= QueueMinY)) },
+        { "orange rings", 16, FirstLevel(l => l.rings.Any(r => r.type == 2)) },
+        { "three stations", 17, FirstLevel(l => l.blowStations.Count == 3) },
+        { "red rings", 19, FirstLevel(l => l.rings.Any(r => r.type == 0)) },
+        { "blue rings", 22, FirstLevel(l => l.rings.Any(r => r.type == 4)) },
+        { "four stations", 41, FirstLevel(l => l.blowStations.Count == 4) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void EachFeatureComesInOnItsLevel(string feature, int expected, int first)
+    {
+        Assert.True(expected == first, $"{feature} first come on level {first}, not {expected}");
+    }
+
+    [Fact]
+    public void LevelsFromTheProgressBarOnAreLongerThanAnyBefore()
+    {
+        // The bar shows from level 33: it is worth watching only when the level holds more than a screenful.
+        var levels = Shipped.Value.levelData;
+        int longestBefore = levels.Take(Constant.barVisibilityLevel).Max(l => l.rings.Count);
+        for (int i = Constant.barVisibilityLevel; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].rings.Count > longestBefore, $"level {i + 1} has {levels[i].rings.Count} rings, level 1 to {Constant.barVisibilityLevel} up to {longestBefore}");
+        }
+    }
+
+    private static int FirstLevel(Func<LevelData, bool> has) => Shipped.Value.levelData.FindIndex(l => has(l)) + 1;
+
+    private static int GoodFrames(RingsData ring, float rate) =>
+        FitWindow.Find(Constant.GetMinBallSize().X, Opening(ring), ring.type, new GrowthModel(1f / 60f, rate, GameArt.BallWorldDiameter / 2f)).Frames;
+
+    private static float Opening(RingsData ring) => GameArt.RingInnerWidthAtScale1 * ring.scale.X;
+
+    private static float OuterWidth(RingsData ring) => GameArt.RingOuterWidthAtScale1 * ring.scale.X;
+
+    private static Engine.Rect Outline(RingsData ring) => Engine.Rect.FromCenter(
+        new Vector2(ring.position.X, ring.position.Y),
+        new Vector2(OuterWidth(ring), GameArt.RingOuterHeightAtScale1 * ring.scale.Y));
 
     private static void ForEachLevel(Action<int, LevelData> check)
     {

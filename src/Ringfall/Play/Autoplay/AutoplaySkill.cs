@@ -17,5 +17,5 @@ public sealed record AutoplaySkill(string Name, bool AimAtBest, float WindowPoin
     public static readonly AutoplaySkill Perfect = new("perfect", true, 1f, 0f, 0f, 0f);
 
     /// <summary>A steady player: aims at the middle of the window, misses it by a couple of frames, takes a breath between shots.</summary>
-    public static readonly AutoplaySkill Human = new("human", false, 0.5f, 2f, 0.3f, 0.15f);
+    public static readonly AutoplaySkill Human = new("human", false, 0.5f, 2.5f, 0.45f, 0.2f);
 }

@@ -94,8 +94,9 @@ public sealed class Autoplayer
             return;
         }
 
-        // A tutorial pop-up or the rate prompt holds play; the finger on a station may stay down meanwhile.
-        if (state != UIState.PAUSE)
+        // A pop-up, a prompt or the daily prize only holds play: the finger on a station stays down meanwhile,
+        // since a release now would not fire and would leave the ball growing on its own once play goes on.
+        if (state is not (UIState.PAUSE or UIState.DAILY_PRIZE))
         {
             Lift();
         }
@@ -155,7 +156,8 @@ public sealed class Autoplayer
         var bestTarget = 0f;
         foreach (var station in _field.Stations)
         {
-            if (station.ballReference?.GetComponent<Ball>() is not { } ball || station.isBallPressed)
+            // A station may still count as pressed when a touch ended off it: pressing it again is the way out.
+            if (station.ballReference?.GetComponent<Ball>() is not { } ball)
             {
                 continue;
             }
@@ -175,7 +177,13 @@ public sealed class Autoplayer
             {
                 if (ShotAim.TargetScale(scale, view.Width, view.Ring.typeIndex, growth, _skill) is not { } fit)
                 {
-                    continue;
+                    if (!station.isBallPressed)
+                    {
+                        continue;
+                    }
+
+                    // A ball that grew past every fit on its own: fire it to free the station.
+                    fit = scale;
                 }
 
                 // A queued ring must have switched its contact on by the time this ball, held that long, gets there.

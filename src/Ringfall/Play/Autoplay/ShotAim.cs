@@ -35,6 +35,10 @@ public static class ShotAim
         return BallGrowth.After(scale, aim, growth.FrameSeconds, growth.Rate);
     }
 
+    /// <summary>The fit percentage a ball of <paramref name="scale"/> will be judged at if it is held <paramref name="frames"/> more frames.</summary>
+    public static int PercentAfter(float scale, int frames, float ringWidth, in GrowthModel growth) =>
+        FitWindow.PercentAt(BallGrowth.After(scale, frames, growth.FrameSeconds, growth.Rate), ringWidth, growth.ContactRadius);
+
     /// <summary>Held frames from <paramref name="scale"/> until the ball reaches <paramref name="target"/> (0 when it has).</summary>
     public static int FramesUntil(float scale, float target, in GrowthModel growth)
     {

@@ -1,0 +1,59 @@
+using Ringfall.App;
+using Ringfall.Play.Autoplay;
+using Ringfall.Tests.Play;
+using static Ringfall.Tests.Play.PlaySteps;
+
+namespace Ringfall.Tests.App;
+
+/// <summary>The level check over small level sets: it passes winnable levels and names the ones perfect timing cannot win.</summary>
+public sealed class LevelCheckTests
+{
+    private static readonly string Winnable = Level(OneStation, new RingAt(3, 0f, 0.8f, 1f), new RingAt(1, 0f, 2.4f, 1.2f));
+
+    // No held frame puts a ball in this blue ring's window: the growth steps over 99 and 100 per cent.
+    private static readonly string NoFittingFrame = Level(OneStation, new RingAt(4, 0f, 1f, 0.3125f));
+
+    // Eight wide blue rings in one column, each too far from the next for one ball to take two: one station
+    // cannot fire fast enough before the lowest reach the end line.
+    private static readonly string TooMany = Level(OneStation, [.. Enumerable.Range(0, 8).Select(i => new RingAt(4, 0f, 0.5f + (0.55f * i), 1.3f + (0.03f * i)))]);
+
+    [Fact]
+    public void TheCheckFailsAndNamesTheLevelsPerfectTimingCannotWin()
+    {
+        var output = new StringWriter();
+
+        var exit = LevelCheck.Execute(output, Levels(Winnable, NoFittingFrame, TooMany), null, humanTries: 2);
+
+        var lines = output.ToString().Split('\n');
+        Assert.Equal(LevelCheck.ExitUnwinnable, exit);
+        Assert.Contains("Not won at perfect skill: level 2, 3.", output.ToString());
+        Assert.Contains(lines, l => l.TrimStart().StartsWith("1 ", StringComparison.Ordinal) && l.Contains(" won ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.TrimStart().StartsWith("2 ", StringComparison.Ordinal) && l.Contains("LOST", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AWinnableSetPassesWithEveryTryCounted()
+    {
+        var rows = LevelCheck.Run(Levels(Winnable, Winnable), [1, 2], humanTries: 3);
+
+        Assert.Equal(0, LevelCheck.Execute(TextWriter.Null, Levels(Winnable), null, humanTries: 1));
+        Assert.All(rows, r =>
+        {
+            Assert.True(r.Perfect.Won);
+            Assert.Equal(0, r.Perfect.Mistakes);
+            Assert.Equal(3, r.HumanTries.Count);
+            Assert.Equal((1, 2), (r.Stations, r.Rings));
+        });
+    }
+
+    [Fact]
+    public void TriesAreTheSameEachRun()
+    {
+        var assets = Levels(Level(OneStation, new RingAt(4, 0f, 0.8f, 1.05f), new RingAt(0, 0f, 2.0f, 1.1f)));
+
+        var first = LevelCheckRun.Play(assets, 1, AutoplaySkill.Human, seed: 7, maxSeconds: 40f);
+        var second = LevelCheckRun.Play(assets, 1, AutoplaySkill.Human, seed: 7, maxSeconds: 40f);
+
+        Assert.Equal(first, second);
+    }
+}
