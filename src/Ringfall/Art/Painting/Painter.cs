@@ -252,14 +252,18 @@ public sealed class Painter : IDisposable
             }
 
             // Colours only where the shape covers something.
-            Span<Vector4> colours = _solid is null ? stackalloc Vector4[n] : [];
+            var span = to - from;
+            Span<Vector4> colours = stackalloc Vector4[span];
             if (_solid is null)
             {
-                paint.Row(start + from + 0.5f, y + 0.5f, colours[from..to]);
+                paint.Row(start + from + 0.5f, y + 0.5f, colours);
+            }
+            else
+            {
+                colours.Fill(_solid.Colour);
             }
 
             // Coverage in place of distance, then one plain loop per way of blending.
-            var span = to - from;
             var cover = d.Slice(from, span);
             for (var i = 0; i < cover.Length; i++)
             {
@@ -269,55 +273,41 @@ public sealed class Painter : IDisposable
             }
 
             var px = painter._px.AsSpan((y * painter.Width) + start + from, span);
-            var solid = _solid is null ? default : new Vector4(_solid.Colour.X, _solid.Colour.Y, _solid.Colour.Z, 1f);
-            var solidAlpha = _solid?.Colour.W ?? 0f;
-            var first = int.MaxValue;
-            var last = -1;
-            for (var i = 0; i < span; i++)
+            switch (blend)
             {
-                float a;
-                Vector4 src;
-                if (_solid is null)
-                {
-                    var c = colours[from + i];
-                    a = c.W * cover[i];
-                    src = new Vector4(c.X, c.Y, c.Z, 1f) * a;
-                }
-                else
-                {
-                    a = solidAlpha * cover[i];
-                    src = solid * a;
-                }
+                case Painting.Blend.Over:
+                    for (var i = 0; i < px.Length; i++)
+                    {
+                        var c = colours[i];
+                        var a = c.W * cover[i];
+                        var src = c * a;
+                        src.W = a;
+                        px[i] = src + (px[i] * (1f - a));
+                    }
 
-                if (a <= 0f)
-                {
-                    continue;
-                }
+                    painter.Touch(y, start + from, start + to);
+                    break;
 
-                var keep = 1f - a;
-                switch (blend)
-                {
-                    case Painting.Blend.Over:
-                        px[i] = src + (px[i] * keep);
-                        first = Math.Min(first, i);
-                        last = i;
-                        break;
-
-                    case Painting.Blend.Atop:
+                case Painting.Blend.Atop:
+                    for (var i = 0; i < px.Length; i++)
+                    {
+                        var c = colours[i];
                         var under = px[i];
-                        var v = (src * under.W) + (under * keep);
-                        px[i] = new Vector4(v.X, v.Y, v.Z, under.W);
-                        break;
+                        var a = c.W * cover[i];
+                        var v = (c * (a * under.W)) + (under * (1f - a));
+                        v.W = under.W;
+                        px[i] = v;
+                    }
 
-                    default:
-                        px[i] *= keep;
-                        break;
-                }
-            }
+                    break;
 
-            if (last >= 0)
-            {
-                painter.Touch(y, start + from + first, start + from + last + 1);
+                default:
+                    for (var i = 0; i < px.Length; i++)
+                    {
+                        px[i] *= 1f - (colours[i].W * cover[i]);
+                    }
+
+                    break;
             }
         }
     }

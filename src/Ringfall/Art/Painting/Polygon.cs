@@ -93,32 +93,61 @@ public sealed class Polygon : Shape
     }
 
     /// <summary>A star measured in one of its identical wedges, so a pixel costs one edge instead of all of them.</summary>
-    private sealed class StarShape(Vector2 centre, float outer, float inner, int points, float rounding, float rotation) : Shape
+    private sealed class StarShape : Shape
     {
-        private readonly float _wedge = MathF.PI / points;
-        // Folded, a tip lies at the wedge's far side and the hollow between two tips on its near side.
-        private readonly Vector2 _tip = new Vector2(MathF.Cos(MathF.PI / points), MathF.Sin(MathF.PI / points)) * (outer - rounding);
-        private readonly Vector2 _edge = new Vector2(inner - rounding, 0f) - (new Vector2(MathF.Cos(MathF.PI / points), MathF.Sin(MathF.PI / points)) * (outer - rounding));
+        private readonly Vector2 _centre;
+        private readonly float _outer;
+        private readonly float _rounding;
+        private readonly float _rotation;
+        private readonly float _twice;
+        private readonly Vector2 _tip;
+        private readonly Vector2 _edge;
 
-        public override Box Bounds => Box.Around(centre.X, centre.Y, outer, outer);
+        // Per wedge, the directions that turn a point into the wedge's own frame (across and along).
+        private readonly Vector2[] _along;
+        private readonly Vector2[] _across;
+
+        public StarShape(Vector2 centre, float outer, float inner, int points, float rounding, float rotation)
+        {
+            _centre = centre;
+            _outer = outer;
+            _rounding = rounding;
+            _rotation = rotation;
+            var wedge = MathF.PI / points;
+            _twice = 2f * wedge;
+
+            // Folded, a tip lies at the wedge's far side and the hollow between two tips on its near side.
+            _tip = new Vector2(MathF.Cos(wedge), MathF.Sin(wedge)) * (outer - rounding);
+            _edge = new Vector2(inner - rounding, 0f) - _tip;
+            _along = new Vector2[points];
+            _across = new Vector2[points];
+            for (var k = 0; k < points; k++)
+            {
+                var phi = rotation + (k * _twice) + wedge;
+                _along[k] = new Vector2(MathF.Sin(phi), -MathF.Cos(phi));
+                _across[k] = new Vector2(MathF.Cos(phi), MathF.Sin(phi));
+            }
+        }
+
+        public override Box Bounds => Box.Around(_centre.X, _centre.Y, _outer, _outer);
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
-            var q = p - centre;
-            var length = q.Length();
+            var q = p - _centre;
+            var angle = MathF.Atan2(q.X, -q.Y) - _rotation;
+            var k = (int)MathF.Floor(angle / _twice) % _along.Length;
+            if (k < 0)
+            {
+                k += _along.Length;
+            }
 
-            // Angle from straight up, folded into the first half wedge.
-            var angle = MathF.Atan2(q.X, -q.Y) - rotation;
-            var twice = 2f * _wedge;
-            var folded = angle - (twice * MathF.Floor(angle / twice)) - _wedge;
-            var local = new Vector2(length * MathF.Cos(folded), length * MathF.Abs(MathF.Sin(folded)));
-
+            var local = new Vector2(Vector2.Dot(q, _along[k]), MathF.Abs(Vector2.Dot(q, _across[k])));
             var pa = local - _tip;
             var h = Math.Clamp(Vector2.Dot(pa, _edge) / _edge.LengthSquared(), 0f, 1f);
             var d = (pa - (_edge * h)).Length();
             var inside = (_edge.X * pa.Y) - (_edge.Y * pa.X) < 0f;
-            return (inside ? -d : d) - rounding;
+            return (inside ? -d : d) - _rounding;
         }
     }
 }
