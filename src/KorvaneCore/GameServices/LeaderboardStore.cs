@@ -1,3 +1,4 @@
+using Ringfall.Engine.Platform;
 using System.Text.Json;
 
 namespace KorvaneCore;
@@ -23,7 +24,7 @@ public sealed class LeaderboardStore
     {
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
-        DurableFiles.RemoveLeftover(FilePath);
+        DurableFile.RemoveLeftover(FilePath);
         Load(localNow);
     }
 
@@ -65,7 +66,7 @@ public sealed class LeaderboardStore
             board.Entries.RemoveRange(MaxEntries, board.Entries.Count - MaxEntries);
         }
 
-        DurableFiles.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(new StoredBoards { Leaderboards = _boards }, s_json));
+        DurableFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(new StoredBoards { Leaderboards = _boards }, s_json));
     }
 
     private Board? Find(string id) => _boards.Find(b => b.Id == id);
@@ -102,7 +103,7 @@ public sealed class LeaderboardStore
     {
         try
         {
-            var kept = DurableFiles.KeepAside(FilePath, localNow);
+            var kept = DurableFile.KeepAside(FilePath, localNow);
             KorvaneLog.Error(typeof(LeaderboardStore), $"Leaderboards: {FileName} could not be read ({reason}); it is kept aside as {Path.GetFileName(kept)} and the boards start empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

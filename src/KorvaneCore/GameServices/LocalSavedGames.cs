@@ -1,3 +1,4 @@
+using Ringfall.Engine.Platform;
 namespace KorvaneCore;
 
 /// <summary>
@@ -27,7 +28,7 @@ public sealed class LocalSavedGames(string cloudFolder)
         {
             Directory.CreateDirectory(CloudFolder);
             game = new SavedGame(name, Path.Combine(CloudFolder, name + SlotExtension));
-            DurableFiles.RemoveLeftover(game.FilePath);
+            DurableFile.RemoveLeftover(game.FilePath);
             ResolveConflicts(game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,7 +62,7 @@ public sealed class LocalSavedGames(string cloudFolder)
     {
         try
         {
-            DurableFiles.Replace(game.FilePath, data);
+            DurableFile.Replace(game.FilePath, data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -113,7 +114,7 @@ public sealed class LocalSavedGames(string cloudFolder)
 
         if (newest is not null && newest != game.FilePath)
         {
-            DurableFiles.Replace(game.FilePath, File.ReadAllBytes(newest));
+            DurableFile.Replace(game.FilePath, File.ReadAllBytes(newest));
         }
 
         foreach (var path in versions)

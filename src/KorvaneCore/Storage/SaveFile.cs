@@ -1,3 +1,4 @@
+using Ringfall.Engine.Platform;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -35,7 +36,7 @@ internal sealed class SaveFile
 
         Directory.CreateDirectory(folder);
         var file = new SaveFile(Path.Combine(Path.GetFullPath(folder), fileName));
-        DurableFiles.RemoveLeftover(file.FilePath!);
+        DurableFile.RemoveLeftover(file.FilePath!);
         if (!File.Exists(file.FilePath))
         {
             return file;
@@ -50,7 +51,7 @@ internal sealed class SaveFile
             file._entries.Clear();
             try
             {
-                var kept = DurableFiles.KeepAside(file.FilePath, localNow());
+                var kept = DurableFile.KeepAside(file.FilePath, localNow());
                 logError($"StorageModule: {fileName} could not be read ({e.Message}); it is kept aside as {Path.GetFileName(kept)} and a new one is started.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -139,7 +140,7 @@ internal sealed class SaveFile
             return;
         }
 
-        DurableFiles.Replace(FilePath, LoadRawBytes());
+        DurableFile.Replace(FilePath, LoadRawBytes());
         _dirty = false;
     }
 

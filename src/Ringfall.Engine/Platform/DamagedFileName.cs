@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Ringfall.Engine.Platform;
 
 /// <summary>Names a damaged file is kept aside under: <c>settings.damaged-20261222-210501.json</c>.</summary>
-internal static class DamagedFileName
+public static class DamagedFileName
 {
     /// <summary>A dated name beside <paramref name="path"/> that no file has yet.</summary>
     public static string Next(string path, DateTime localNow)

@@ -4,11 +4,11 @@ namespace Ringfall.Engine.Platform;
 /// Whole-file replacement that a kill cannot tear: the new content goes to a temporary file in the same
 /// folder, is flushed to the disk, and is then renamed over the old file in one step.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     private const string TempSuffix = ".tmp";
 
-    public static void Replace(string path, byte[] content)
+    public static void Replace(string path, ReadOnlySpan<byte> content)
     {
         var temp = path + TempSuffix;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -26,11 +26,16 @@ internal static class DurableFile
         {
             File.Delete(path + TempSuffix);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-        catch (UnauthorizedAccessException)
-        {
-        }
+    }
+
+    /// <summary>Moves a damaged file to a dated name beside it (<see cref="DamagedFileName"/>) and returns that path.</summary>
+    public static string KeepAside(string path, DateTime localNow)
+    {
+        var kept = DamagedFileName.Next(path, localNow);
+        File.Move(path, kept);
+        return kept;
     }
 }
