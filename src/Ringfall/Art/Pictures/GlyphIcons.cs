@@ -123,11 +123,17 @@ internal static class GlyphIcons
     public static Painter Thumb(int size, bool up)
     {
         var k = IconKit.New(size);
-        var fingers = k.Strokes(3.6f, (74f, 68f, 120f, 68f), (74f, 82f, 120f, 82f), (74f, 96f, 120f, 96f));
-        var hand = RoundRect.FromEdges(k.L(44f), k.L(54f), k.L(106f), k.L(110f), k.L(13f)).Minus(fingers)
-            .Or(new Capsule(k.V(54f, 62f), k.V(70f, 22f), k.L(12f)))
-            .Or(RoundRect.FromEdges(k.L(18f), k.L(56f), k.L(37f), k.L(110f), k.L(6f)));
-        k.Glyph(up ? hand : hand.Turn(k.V(64f, 64f), MathF.PI));
+
+        // Thumb down is thumb up turned half round: every grid point mirrored through the middle.
+        float X(float x) => up ? x : 128f - x;
+        float Y(float y) => up ? y : 128f - y;
+        RoundRect Box(float x0, float y0, float x1, float y1, float r) =>
+            RoundRect.FromEdges(k.L(MathF.Min(X(x0), X(x1))), k.L(MathF.Min(Y(y0), Y(y1))), k.L(MathF.Max(X(x0), X(x1))), k.L(MathF.Max(Y(y0), Y(y1))), k.L(r));
+        var fingers = k.Strokes(3.6f, (X(74f), Y(68f), X(120f), Y(68f)), (X(74f), Y(82f), X(120f), Y(82f)), (X(74f), Y(96f), X(120f), Y(96f)));
+        var hand = Box(44f, 54f, 106f, 110f, 13f).Minus(fingers)
+            .Or(new Capsule(k.V(X(54f), Y(62f)), k.V(X(70f), Y(22f)), k.L(12f)))
+            .Or(Box(18f, 56f, 37f, 110f, 6f));
+        k.Glyph(hand);
         return k.P;
     }
 }
