@@ -5,6 +5,7 @@ using Ringfall.Engine.Input;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Raylib;
 using Ringfall.Foundation;
+using Ringfall.Play.Autoplay;
 using Ringfall.Scene;
 
 namespace Ringfall.App;
@@ -65,7 +66,8 @@ public static class GameApp
             var settings = new FileSettingsStore(folder, logs.CreateLogger<FileSettingsStore>());
             var urls = new UrlOpener(logs.CreateLogger<UrlOpener>());
             var services = new PlatformServices(settings, new SystemLocalClock(), new SystemRandomSource(), logs, urls.Open);
-            var backends = new EngineBackends(platform.Window, platform.Renderer, platform.Audio, platform.Input, platform.Clock);
+            var autoplayInput = options.Autoplay ? new AutoplayInput(platform.Input) : null;
+            var backends = new EngineBackends(platform.Window, platform.Renderer, platform.Audio, autoplayInput ?? (IInputSource)platform.Input, platform.Clock);
             var scene = new Engine.Scene.Scene(backends, services);
             SceneBuilder.Build(scene, assets, new KorvaneOptions
             {
@@ -78,6 +80,15 @@ public static class GameApp
             var host = new GameHost(scene);
             var keys = new AppKeys(scene, platform.Input, platform.Window);
             host.AfterFrame = keys.Handle;
+            if (autoplayInput is not null)
+            {
+                var player = new Autoplayer(scene, autoplayInput.Script, AutoplaySkill.Perfect, Environment.TickCount) { PlayOn = true };
+                host.AfterFrame = () =>
+                {
+                    keys.Handle();
+                    player.AfterFrame();
+                };
+            }
             log.LogInformation("Ringfall started; progress is kept in {Folder}.", folder);
             if (options.Screenshot is { } shot)
             {

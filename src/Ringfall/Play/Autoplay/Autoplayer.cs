@@ -32,6 +32,7 @@ public sealed class Autoplayer
     public const int TapFinger = 8;
 
     private const int LongestHold = 900;
+    private const int PracticeFrames = 30;
     private const float TapPause = 0.4f;
 
     private static readonly string[] PopupButtons = ["ButtonClose", "ButtonDislike", "Claim", "ButtonClaim", "Collect", "Close"];
@@ -145,6 +146,12 @@ public sealed class Autoplayer
         }
 
         _field.Read(game);
+        if (game.handObj.ActiveSelf)
+        {
+            PracticeShot(dt);
+            return;
+        }
+
         Press(dt);
     }
 
@@ -212,12 +219,30 @@ public sealed class Autoplayer
         }
 
         var egg = best.ballReference!.GetComponent<Ball>()!.shapeType is not (ShapeType.BALL or ShapeType.NONE);
-        _holding = best;
-        _targetScale = bestTarget;
-        _jitter = egg ? 0 : TimingError();
+        Begin(best, bestTarget, egg ? 0 : TimingError());
+    }
+
+    /// <summary>Level 1's hand asks for a shot before any ring is there: half a second of blowing at the first station.</summary>
+    private void PracticeShot(float dt)
+    {
+        if (_field.Stations.Count == 0 || _field.Stations[0].ballReference?.GetComponent<Ball>() is not { } ball)
+        {
+            return;
+        }
+
+        var station = _field.Stations[0];
+        var growth = GrowthOf(station, ball, dt);
+        Begin(station, BallGrowth.After(ball.Owner.LocalScale.X, PracticeFrames, growth.FrameSeconds, growth.Rate), jitter: 0);
+    }
+
+    private void Begin(BlowStation station, float targetScale, int jitter)
+    {
+        _holding = station;
+        _targetScale = targetScale;
+        _jitter = jitter;
         _late = 0;
         _held = 0;
-        _input.PointerDown(StationFinger, WindowPoint(StationPoint(best)));
+        _input.PointerDown(StationFinger, WindowPoint(StationPoint(station)));
     }
 
     /// <summary>Keeps the finger down until the ball has grown to the aimed scale, give or take the timing error.</summary>
