@@ -84,7 +84,7 @@ public sealed partial class GamePlayManager
     /// <summary>A second after every level load: opens the daily prize when a day has passed (or first on level 2).</summary>
     public void CheckForDailyPrize()
     {
-        // PENDING(daily prize screen adds PanelDailyPrize.nextState): uiManager.panelDailyPrize.nextState = UIState.INGAME;
+        uiManager.panelDailyPrize.nextState = UIState.INGAME;
         var settings = World.Platform.Settings;
         var elapsed = GameManager.instance.utility.ElapsedSince(Constant.prefasTimeDailyPrize);
         if (elapsed is { } since)

@@ -19,6 +19,9 @@ internal static class HudBuilder
 {
     private static readonly Color Gold = Color.FromBytes(255, 214, 90);
 
+    /// <summary>A soft dark plate under the counters, so white numbers read over the light top of every background.</summary>
+    private static readonly Color Plate = new(0.08f, 0.1f, 0.3f, 0.26f);
+
     /// <summary>The bonus word pops in with a slight overshoot and is gone within half a second.</summary>
     private static readonly AnimationClip s_master = new(
         PanelInGame.MasterClip,
@@ -39,6 +42,12 @@ internal static class HudBuilder
         new ClipTrack(ClipProperty.Scale, Ease.OutBack, (0f, 0.5f), (0.16f, 1f)),
         new ClipTrack(ClipProperty.OffsetY, Ease.OutQuad, (0f, 0f), (0.45f, -36f)),
         new ClipTrack(ClipProperty.Alpha, Ease.InQuad, (0f, 1f), (0.3f, 1f), (0.45f, 0f)));
+
+    private static readonly AnimationClip s_cardIn = new(
+        "CardIn",
+        false,
+        new ClipTrack(ClipProperty.Scale, Ease.OutBack, (0f, 0.85f), (0.3f, 1f)),
+        new ClipTrack(ClipProperty.Alpha, Ease.OutQuad, (0f, 0f), (0.18f, 1f)));
 
     private static readonly (string Title, string Body)[] Tutorials =
     [
@@ -64,14 +73,16 @@ internal static class HudBuilder
         home.Bind(panel, nameof(PanelInGame.OnHomeClick));
         panel.objBackButton = home.Owner;
 
+        ui.Image(root, "LevelPlate", art.Panel(230, 150, 48, Plate, PanelStyle.Dim), new Vector2(540f, 105f), new Vector2(230f, 150f));
         var level = ui.Group(root, "Level", new Vector2(540f, 105f), new Vector2(260f, 150f));
         ui.Text(level, "Caption", "LEVEL", new Vector2(0f, -44f), new Vector2(260f, 50f), 36f, shadow: true);
         panel.txtLevelCurent = ui.Text(level, "Number", "1", new Vector2(0f, 18f), new Vector2(260f, 100f), 88f, shadow: true);
 
         BuildProgressBar(ctx, art, panel, root);
 
+        ui.Image(root, "DiamondPlate", art.Panel(270, 100, 50, Plate, PanelStyle.Dim), new Vector2(925f, 108f), new Vector2(270f, 100f));
         var icon = ui.Image(root, "DiamondIcon", art.Diamond, new Vector2(1000f, 108f), new Vector2(84f, 84f));
-        panel.txtDiamonds = ui.Text(icon.Owner, "Count", "0", new Vector2(-150f, 2f), new Vector2(200f, 90f), 64f, align: TextAlign.Right, shadow: true);
+        panel.txtDiamonds = ui.Text(icon.Owner, "Count", "0", new Vector2(-145f, 2f), new Vector2(190f, 90f), 62f, align: TextAlign.Right, shadow: true);
         panel.txtGiftDiamonds = ui.Text(root, "GiftDiamonds", "+5", new Vector2(930f, 200f), new Vector2(200f, 80f), 58f, Gold, shadow: true);
         Clips(panel.txtGiftDiamonds.Owner, s_gift);
         panel.txtGiftDiamonds.Owner.SetActive(false);
@@ -91,11 +102,11 @@ internal static class HudBuilder
         panel.txtMaster.Owner.SetActive(false);
 
         BuildShootHint(ctx, art, panel, root);
-        panel.tutorial1 = TutorialPopup(ctx, panel, root, 1);
-        panel.tutorial2 = TutorialPopup(ctx, panel, root, 2);
-        panel.tutorial3 = TutorialPopup(ctx, panel, root, 3);
-        panel.tutorial4 = TutorialPopup(ctx, panel, root, 4);
-        panel.tutorial5 = TutorialPopup(ctx, panel, root, 5);
+        panel.tutorial1 = TutorialPopup(ctx, art, panel, root, 1);
+        panel.tutorial2 = TutorialPopup(ctx, art, panel, root, 2);
+        panel.tutorial3 = TutorialPopup(ctx, art, panel, root, 3);
+        panel.tutorial4 = TutorialPopup(ctx, art, panel, root, 4);
+        panel.tutorial5 = TutorialPopup(ctx, art, panel, root, 5);
 
         var pages = FullCanvas(ctx, root, "UITutorial");
         panel.uITutorial = pages.AddComponent(new UITutorial());
@@ -134,15 +145,16 @@ internal static class HudBuilder
         hint.SetActive(false);
     }
 
-    private static SceneObject TutorialPopup(SceneContext ctx, PanelInGame panel, SceneObject root, int number)
+    private static SceneObject TutorialPopup(SceneContext ctx, GameArt art, PanelInGame panel, SceneObject root, int number)
     {
         var popup = FullCanvas(ctx, root, "Tutorial" + number);
         PopupLayout.Dim(ctx, popup);
-        var card = PopupLayout.Card(ctx, popup, PopupLayout.CanvasCentre, new Vector2(860f, 640f));
+        var card = ctx.Ui.Image(popup, "Card", art.TutorialCard, PopupLayout.CanvasCentre, new Vector2(860f, 640f));
+        Clips(card.Owner, s_cardIn).PlayOnShow = s_cardIn.Name;
         var (title, body) = Tutorials[number - 1];
-        PopupLayout.Title(ctx, card, title, new Vector2(0f, -220f), 780f, 72f);
-        PopupLayout.Body(ctx, card, "Body", body, new Vector2(0f, -30f), new Vector2(760f, 260f));
-        var close = PopupLayout.Primary(ctx, card, "ButtonClose", "GOT IT", new Vector2(0f, 210f), new Vector2(420f, 130f), PopupLayout.Go, ctx.UIManager, nameof(UIManager.ButtonSound));
+        ctx.Ui.Text(card.Owner, "Title", title, new Vector2(0f, -205f), new Vector2(760f, 100f), 70f, UiFactory.TextDark);
+        ctx.Ui.Text(card.Owner, "Body", body, new Vector2(0f, -25f), new Vector2(720f, 250f), 44f, UiFactory.TextDark);
+        var close = ctx.Ui.Button(card.Owner, "ButtonClose", art.Panel(420, 130, 64, PopupLayout.Go, PanelStyle.Primary), new Vector2(0f, 200f), new Vector2(420f, 130f), ctx.UIManager, nameof(UIManager.ButtonSound), "GOT IT", 54f);
         close.Handler = () => panel.OnClickTutorialClose(popup);
         popup.SetActive(false);
         return popup;

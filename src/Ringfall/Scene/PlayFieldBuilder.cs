@@ -35,11 +35,13 @@ internal static class PlayFieldBuilder
         gpm.upperRingsSprites = Table(art.RingUpperLayers);
         gpm.lowerRingsSprites = Table(art.RingLowerLayers);
         gpm.colorMaster = Color.FromBytes(255, 224, 110);
-        gpm.colorGoodSizePercentage = Color.FromBytes(150, 255, 160);
-        gpm.colorBadSizePercentage = Color.FromBytes(255, 170, 130);
+        gpm.colorGoodSizePercentage = Color.FromBytes(92, 226, 120);
+        gpm.colorBadSizePercentage = Color.FromBytes(255, 128, 92);
 
         var world = ctx.World;
+        // A hair larger than the field, so that the camera's shake never shows an edge.
         var background = Child(world, "Background", Vector3.Zero);
+        background.LocalScale = new Vector3(1.03f, 1.03f, 1f);
         gpm.bgSprite = background.AddComponent(new SpriteRenderer { Sprite = art.Backgrounds[0], SortingOrder = PlayGeometry.OrderBackground });
         gpm.letterBox = ctx.Camera;
         ctx.Camera.BarSprite = art.Backgrounds[0];

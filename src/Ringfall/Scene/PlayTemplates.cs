@@ -94,8 +94,8 @@ internal static class PlayTemplates
         {
             Size = new Vector2(320f, 110f),
             Font = ctx.Assets.Font,
-            FontSize = 76f,
-            ShadowColor = new Color(0f, 0f, 0f, 0.35f),
+            FontSize = 84f,
+            ShadowColor = new Color(0.05f, 0.06f, 0.2f, 0.6f),
         });
         var clips = obj.AddComponent(new ClipPlayer { PlayOnShow = s_rise.Name });
         clips.SetClips(s_rise);
@@ -117,12 +117,12 @@ internal static class PlayTemplates
         obj.AddComponent(new ParticleBurst
         {
             Sprite = art.BlastParticle,
-            Count = 18,
+            Count = 28,
             LifeSeconds = 0.45f,
-            MinSpeed = 1.6f,
-            MaxSpeed = 3.6f,
-            MinSize = 0.07f,
-            MaxSize = 0.16f,
+            MinSpeed = 1.8f,
+            MaxSpeed = 4.4f,
+            MinSize = 0.09f,
+            MaxSize = 0.22f,
             Gravity = -3f,
             DestroyAfterLife = false,
             SortingOrder = PlayGeometry.OrderParticles,

@@ -154,12 +154,14 @@ public sealed class PlayAidsTests
     public void WithoutAStampTheDailyPrizeFirstOpensOnLevelTwo(int level, bool opens)
     {
         var f = Returning(Repeated(3, TwoRings), prizeTaken: false);
+        f.UI.panelDailyPrize.nextState = UIState.LOBBY;
         Start(f, level);
         f.RunSeconds(0.95f);
         Assert.Equal(UIState.INGAME, f.State);
         f.RunSeconds(0.1f);
         Assert.Equal(opens ? UIState.DAILY_PRIZE : UIState.INGAME, f.State);
         Assert.Equal(opens ? 1 : 0, f.Settings.GetInt(Constant.prefasDailyPrizeDay));
+        Assert.Equal(UIState.INGAME, f.UI.panelDailyPrize.nextState);
     }
 
     [Theory]
