@@ -65,12 +65,9 @@ public sealed class PowerFreeze : Component
 
     private IEnumerator GrowIn()
     {
-        elapsedTime = 0f;
-        while (elapsedTime < spawnTime)
+        for (var leg = ScaleLeg(Vector3.Zero, scaleSpawn); leg.MoveNext();)
         {
-            Owner.LocalScale = Vector3.Lerp(Vector3.Zero, scaleSpawn, elapsedTime / spawnTime);
-            elapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
+            yield return leg.Current;
         }
 
         Owner.LocalScale = scaleSpawn;
@@ -78,16 +75,25 @@ public sealed class PowerFreeze : Component
 
     private IEnumerator CollectShrink()
     {
-        elapsedTime = 0f;
-        while (elapsedTime < spawnTime)
+        for (var leg = ScaleLeg(scaleSpawn, Vector3.Zero); leg.MoveNext();)
         {
-            Owner.LocalScale = Vector3.Lerp(scaleSpawn, Vector3.Zero, elapsedTime / spawnTime);
-            elapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
+            yield return leg.Current;
         }
 
         Owner.LocalScale = Vector3.Zero;
         uiManager.panelInGame.FreezeIconCollect(Owner.WorldPosition);
         World.Destroy(Owner);
+    }
+
+    // Each frame, after drawing, a linear step of the scale over spawnTime on the frame-time clock in elapsedTime.
+    private IEnumerator ScaleLeg(Vector3 from, Vector3 to)
+    {
+        elapsedTime = 0f;
+        while (elapsedTime < spawnTime)
+        {
+            Owner.LocalScale = Vector3.Lerp(from, to, elapsedTime / spawnTime);
+            elapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
+        }
     }
 }

@@ -149,21 +149,15 @@ public sealed class Ring : Component
         juicyStart = Owner.LocalPosition;
         juicyTarget1 = juicyStart - new Vector3(0f, Constant.ringJuicyY + 0.2f, 0f);
         juicyTarget2 = juicyStart - new Vector3(0f, Constant.ringJuicyY, 0f);
-        elapsedTime = 0f;
-        while (elapsedTime < timeJuicy1)
+        for (var leg = Leg(juicyStart, juicyTarget1, timeJuicy1, scale: false); leg.MoveNext();)
         {
-            Owner.LocalPosition = Vector3.Lerp(juicyStart, juicyTarget1, elapsedTime / timeJuicy1);
-            elapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
+            yield return leg.Current;
         }
 
         Owner.LocalPosition = juicyTarget1;
-        elapsedTime = 0f;
-        while (elapsedTime < timeJuicy2)
+        for (var leg = Leg(juicyTarget1, juicyTarget2, timeJuicy2, scale: false); leg.MoveNext();)
         {
-            Owner.LocalPosition = Vector3.Lerp(juicyTarget1, juicyTarget2, elapsedTime / timeJuicy2);
-            elapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
+            yield return leg.Current;
         }
 
         Owner.LocalPosition = juicyTarget2;
@@ -176,13 +170,10 @@ public sealed class Ring : Component
         yield return RemovalWait;
         StopSequence(blinkController);
         gamePlayManager.CreateFreezeInGame(Owner.WorldPosition);
-        elapsedTime = 0f;
         defaultScale = Owner.LocalScale;
-        while (elapsedTime < argTime)
+        for (var leg = Leg(defaultScale, Vector3.Zero, argTime, scale: true); leg.MoveNext();)
         {
-            Owner.LocalScale = Vector3.Lerp(defaultScale, Vector3.Zero, elapsedTime / argTime);
-            elapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
+            yield return leg.Current;
         }
 
         gamePlayManager.scoreManager.goodPassCount += 1;
@@ -204,21 +195,37 @@ public sealed class Ring : Component
         var small = startScale * blinkRatio;
         while (true)
         {
-            elapsedTime = 0f;
-            while (elapsedTime < BlinkTime)
+            for (var leg = Leg(startScale, small, BlinkTime, scale: true); leg.MoveNext();)
             {
-                Owner.LocalScale = Vector3.Lerp(startScale, small, elapsedTime / BlinkTime);
-                elapsedTime += World.Clock.DeltaTime;
-                yield return Wait.EndOfFrame;
+                yield return leg.Current;
             }
 
-            elapsedTime = 0f;
-            while (elapsedTime < BlinkTime)
+            for (var leg = Leg(small, startScale, BlinkTime, scale: true); leg.MoveNext();)
             {
-                Owner.LocalScale = Vector3.Lerp(small, startScale, elapsedTime / BlinkTime);
-                elapsedTime += World.Clock.DeltaTime;
-                yield return Wait.EndOfFrame;
+                yield return leg.Current;
             }
+        }
+    }
+
+    // One leg of the ring's timed moves: each frame, after drawing, a linear step of the local position or
+    // scale on the frame-time clock in elapsedTime.
+    private IEnumerator Leg(Vector3 from, Vector3 to, float time, bool scale)
+    {
+        elapsedTime = 0f;
+        while (elapsedTime < time)
+        {
+            var value = Vector3.Lerp(from, to, elapsedTime / time);
+            if (scale)
+            {
+                Owner.LocalScale = value;
+            }
+            else
+            {
+                Owner.LocalPosition = value;
+            }
+
+            elapsedTime += World.Clock.DeltaTime;
+            yield return Wait.EndOfFrame;
         }
     }
 }

@@ -110,13 +110,7 @@ public sealed class ShotTests
     [Fact]
     public void ANormalEggTakesTheFirstRingsColourAndRemovesOnlyThatColour()
     {
-        var f = Returning(Levels(Level(OneStation, new RingAt(0, 0f, -0.6f), new RingAt(3, 0f, 0.8f), new RingAt(0, 0f, 2.2f))));
-        Score(f).exitCountEggNormal = 0;
-        Start(f, 1);
-        Settle(f);
-        var station = Stations(f)[0];
-        var egg = station.ballReference!.GetComponent<Ball>()!;
-        Assert.Equal(ShapeType.EGG_NORMAL, egg.shapeType);
+        var (f, station, egg) = WithEgg(ShapeType.EGG_NORMAL, new RingAt(0, 0f, -0.6f), new RingAt(3, 0f, 0.8f), new RingAt(0, 0f, 2.2f));
         Assert.InRange(Score(f).exitCountEggNormal, 30, 40);
 
         var rings = Rings(f);
@@ -138,15 +132,7 @@ public sealed class ShotTests
     [Fact]
     public void AFiveColourEggRemovesEveryRingItFitsEvenFarBelowTheWindow()
     {
-        var f = Returning(Levels(Level(OneStation, new RingAt(4, 0f, -0.6f), new RingAt(0, 0f, 0.8f))), PowerOn(3));
-        Score(f).exitCountEggNormal = 1000;
-        Score(f).exitCountEgg2Color = 1000;
-        Score(f).exitCountEgg5Color = 0;
-        Start(f, 1);
-        Settle(f);
-        var station = Stations(f)[0];
-        var egg = station.ballReference!.GetComponent<Ball>()!;
-        Assert.Equal(ShapeType.EGG_5_COLOR, egg.shapeType);
+        var (f, station, egg) = WithEgg(ShapeType.EGG_5_COLOR, new RingAt(4, 0f, -0.6f), new RingAt(0, 0f, 0.8f));
         Assert.Equal(Constant.eggMoveSpeed, egg.moveSpeed);
 
         Fire(f, station, ScaleFor(Rings(f)[0], 50));
@@ -160,16 +146,7 @@ public sealed class ShotTests
     [Fact]
     public void ATwoColourEggRemovesOnlyRingsOfItsTwoColoursYetShowsEveryGoodText()
     {
-        var f = Returning(
-            Levels(Level(OneStation, new RingAt(0, 0f, -1f), new RingAt(1, 0f, 0f), new RingAt(2, 0f, 1f), new RingAt(3, 0f, 2f), new RingAt(4, 0f, 3f))),
-            PowerOn(1));
-        Score(f).exitCountEggNormal = 1000;
-        Score(f).exitCountEgg2Color = 0;
-        Start(f, 1);
-        Settle(f);
-        var station = Stations(f)[0];
-        var egg = station.ballReference!.GetComponent<Ball>()!;
-        Assert.Equal(ShapeType.EGG_2_COLOR, egg.shapeType);
+        var (f, station, egg) = WithEgg(ShapeType.EGG_2_COLOR, new RingAt(0, 0f, -1f), new RingAt(1, 0f, 0f), new RingAt(2, 0f, 1f), new RingAt(3, 0f, 2f), new RingAt(4, 0f, 3f));
         Assert.InRange(egg.egg2ColorKillIndex[0], 0, 1);
         Assert.InRange(egg.egg2ColorKillIndex[1], 2, 4);
         Assert.Equal(Constant.ringColor[egg.egg2ColorKillIndex[0]], egg.spriteOfBall.Color);
@@ -204,6 +181,23 @@ public sealed class ShotTests
 
         Assert.Equal(expected, Stations(f)[0].ballReference!.GetComponent<Ball>()!.shapeType);
         Assert.InRange(Score(f).exitCountEgg2Color, 40, 50);
+    }
+
+    /// <summary>One station whose first ball is an egg of <paramref name="kind"/> (its power on), the rings settled.</summary>
+    private static (GameFixture F, BlowStation Station, Ball Egg) WithEgg(ShapeType kind, params RingAt[] rings)
+    {
+        var power = kind switch { ShapeType.EGG_2_COLOR => 1, ShapeType.EGG_5_COLOR => 3, _ => 0 };
+        var f = Returning(Levels(Level(OneStation, rings)), power > 0 ? PowerOn(power) : null);
+        var score = Score(f);
+        score.exitCountEggNormal = kind == ShapeType.EGG_NORMAL ? 0 : 1000;
+        score.exitCountEgg2Color = kind == ShapeType.EGG_2_COLOR ? 0 : 1000;
+        score.exitCountEgg5Color = kind == ShapeType.EGG_5_COLOR ? 0 : 1000;
+        Start(f, 1);
+        Settle(f);
+        var station = Stations(f)[0];
+        var egg = station.ballReference!.GetComponent<Ball>()!;
+        Assert.Equal(kind, egg.shapeType);
+        return (f, station, egg);
     }
 
     /// <summary>Timed power <paramref name="power"/> on, with its end an hour away.</summary>
