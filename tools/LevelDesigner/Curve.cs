@@ -10,6 +10,25 @@ internal static class Curve
     /// <summary>Every level draws from its own stream of this seed, so retuning one row leaves the others as they were.</summary>
     public const int Seed = 20261222;
 
+    /// <summary>The human win rate the curve aims at, by level: certain at first, then falling toward a hard but winnable end.</summary>
+    private static readonly (int Level, double Rate)[] AimedWinRates = [(1, 1.0), (20, 1.0), (32, 0.85), (40, 0.75), (50, 0.55), (60, 0.35)];
+
+    /// <summary>The aim for <paramref name="level"/>, straight between the anchors around it.</summary>
+    public static double AimedWinRate(int level)
+    {
+        for (var i = 1; i < AimedWinRates.Length; i++)
+        {
+            var (toLevel, toRate) = AimedWinRates[i];
+            if (level <= toLevel)
+            {
+                var (fromLevel, fromRate) = AimedWinRates[i - 1];
+                return fromRate + ((toRate - fromRate) * (level - fromLevel) / (toLevel - fromLevel));
+            }
+        }
+
+        return AimedWinRates[^1].Rate;
+    }
+
     public static readonly LevelPlan[] Levels =
     [
         //  lvl st scr que  types     wmin  wmax  gap  qgap frames

@@ -19,7 +19,12 @@ foreach (var plan in Curve.Levels)
         return 2;
     }
 
-    levels.Add(new LevelMaker(new Random(Curve.Seed + (plan.Level * 7919))).Make(plan));
+    levels.Add(new LevelMaker(new Random(plan.Seed)).Make(plan));
+}
+
+if (args.Contains("--pick"))
+{
+    return VariantPicker.Run(Console.Out, levels, args.SkipWhile(a => a != "--pick").Skip(1).Select(int.Parse).ToArray());
 }
 
 var text = LevelJson.Write(levels);

@@ -161,8 +161,10 @@ public sealed class Autoplayer
         BlowStation? best = null;
         var bestY = float.MaxValue;
         var bestTarget = 0f;
-        foreach (var station in _field.Stations)
+        var stations = _field.Stations;
+        for (var i = 0; i < stations.Count; i++)
         {
+            var station = stations[i];
             // A station may still count as pressed when a touch ended off it: pressing it again is the way out.
             if (station.ballReference?.GetComponent<Ball>() is not { } ball)
             {

@@ -23,8 +23,10 @@ internal sealed class FieldView
     public void Read(GamePlayManager game)
     {
         _stations.Clear();
-        foreach (var obj in game.blowStationsContainer.Children)
+        var stations = game.blowStationsContainer.Children;
+        for (var i = 0; i < stations.Count; i++)
         {
+            var obj = stations[i];
             if (!obj.IsDestroyRequested && obj.GetComponent<BlowStation>() is { } station)
             {
                 _stations.Add(station);
@@ -32,8 +34,10 @@ internal sealed class FieldView
         }
 
         _rings.Clear();
-        foreach (var obj in game.ringStationContainer.Children)
+        var rings = game.ringStationContainer.Children;
+        for (var i = 0; i < rings.Count; i++)
         {
+            var obj = rings[i];
             if (obj.IsDestroyRequested || obj.GetComponent<Ring>() is not { } ring || ring.isAlreadyRemoved)
             {
                 continue;
@@ -44,8 +48,10 @@ internal sealed class FieldView
         }
 
         _rings.Sort(ByHeight);
-        foreach (var obj in game.firedBallsContainer.Children)
+        var balls = game.firedBallsContainer.Children;
+        for (var i = 0; i < balls.Count; i++)
         {
+            var obj = balls[i];
             if (!obj.IsDestroyRequested && obj.GetComponent<Ball>() is { isFired: true } ball)
             {
                 ClaimFor(ball);

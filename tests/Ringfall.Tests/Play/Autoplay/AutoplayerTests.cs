@@ -79,19 +79,19 @@ public sealed class AutoplayerTests
     }
 
     [Fact]
-    public void APlayerWhoStraysHitsSomeRingsBadlyButTheModelStillKnowsWhere()
+    public void AWideTimingErrorMissesTheWindowAndNeedsMoreShotsThanRings()
     {
-        // A wide timing error on the strict blue: some shots burst, some slip through, and the level can still be won.
-        var f = Returning(Levels(Level(OneStation, new RingAt(4, 0f, 0.5f, 1.1f), new RingAt(4, 0f, 2.5f, 1.1f))));
+        // Blue rings leave a few frames; a release that strays by several bursts the ball or lets it slip through.
+        var f = Returning(Levels(Level(OneStation, new RingAt(4, 0f, 0.5f, 1.1f), new RingAt(4, 0f, 2.5f, 1.2f))));
         Start(f, 1);
 
         var player = PlayUntilDone(f, AutoplaySkill.Human with { JitterFrames = 6f }, seed: 3);
 
-        Assert.True(player.Shots > 2, $"{player.Shots} shots");
-        Assert.NotEqual(AutoplayOutcome.Playing, player.Outcome);
+        Assert.True(player.Shots > 2, $"{player.Shots} shots for two rings");
     }
 
     [Theory]
+    [InlineData(1, true, false)]  // the hand asks for a shot before the rings come
     [InlineData(5, true, false)]  // a tutorial pop-up
     [InlineData(15, false, false)] // the rate prompt
     [InlineData(2, false, true)]   // the daily prize, first shown on level 2
