@@ -136,6 +136,15 @@ internal static class PlayTemplates
         var obj = new SceneObject("TutorialHand", active: false) { LocalPosition = PlayGeometry.HandPosition };
         obj.SetParent(ctx.World, keepWorld: false);
         obj.AddComponent(new SpriteRenderer { Sprite = art.TutorialHand, SortingOrder = PlayGeometry.OrderHand });
+        Child(obj, "Hint", new Vector3(-PlayGeometry.HandPosition.X, 1.9f, 0f)).AddComponent(new WorldText
+        {
+            Text = "Press and hold to blow",
+            Font = ctx.Assets.Font,
+            Height = 0.3f,
+            Color = Color.White,
+            ShadowColor = UiFactory.Shadow,
+            SortingOrder = PlayGeometry.OrderHand,
+        });
         var clips = obj.AddComponent(new ClipPlayer { PlayOnShow = s_handTap.Name });
         clips.SetClips(s_handTap);
         return obj;
