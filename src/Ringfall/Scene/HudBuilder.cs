@@ -130,7 +130,7 @@ internal static class HudBuilder
         panel.imgFillBar.PreserveAspect = false;
         panel.imgFillBar.FillMethod = FillMethod.Horizontal;
         panel.imgFillBar.FillAmount = 0f;
-        var next = ui.Image(bar, "NextLevel", null, new Vector2(350f, 0f), new Vector2(84f, 84f), Color.FromBytes(255, 255, 255, 235));
+        var next = ui.Image(bar, "NextLevel", art.Panel(88, 88, 44, Color.White, PanelStyle.Secondary), new Vector2(350f, 0f), new Vector2(88f, 88f));
         panel.txtNextLevel = ui.Text(next.Owner, "Number", "2", Vector2.Zero, new Vector2(84f, 84f), 44f, UiFactory.TextDark);
         panel.objUpperBar = bar;
         bar.SetActive(false);
