@@ -108,9 +108,7 @@ internal static class HudBuilder
         panel.tutorial4 = TutorialPopup(ctx, art, panel, root, 4);
         panel.tutorial5 = TutorialPopup(ctx, art, panel, root, 5);
 
-        var pages = FullCanvas(ctx, root, "UITutorial");
-        panel.uITutorial = pages.AddComponent(new UITutorial());
-        pages.SetActive(false);
+        panel.uITutorial = TutorialPagesBuilder.Build(ctx, root);
 
         var freezeMove = ui.Image(root, "FreezeMove", art.FreezePower, new Vector2(100f, 270f), new Vector2(110f, 110f));
         panel.tranFreezeMove = freezeMove.Owner;
