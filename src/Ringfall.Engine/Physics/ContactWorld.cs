@@ -88,6 +88,17 @@ public sealed class ContactWorld
     {
         _nowTouching.Clear();
         _began.Clear();
+
+        // Each shape's bounds once per step rather than once per pair: nothing moves during the sweep.
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var shape = _all[i];
+            if (shape.Enabled)
+            {
+                shape.StepBounds = shape.WorldBounds;
+            }
+        }
+
         for (var la = 0; la < MaxLayers; la++)
         {
             var listA = _byLayer[la];
@@ -152,11 +163,11 @@ public sealed class ContactWorld
                 continue;
             }
 
-            var boundsA = a.WorldBounds;
+            var boundsA = a.StepBounds;
             for (var j = same ? i + 1 : 0; j < listB.Count; j++)
             {
                 var b = listB[j];
-                if (!b.Enabled || ReferenceEquals(a.Owner, b.Owner) || !boundsA.Overlaps(b.WorldBounds) || !Overlap(a, b))
+                if (!b.Enabled || ReferenceEquals(a.Owner, b.Owner) || !boundsA.Overlaps(b.StepBounds) || !Overlap(a, b))
                 {
                     continue;
                 }
@@ -174,8 +185,8 @@ public sealed class ContactWorld
     private static bool Overlap(Shape a, Shape b) => (a, b) switch
     {
         (CircleShape ca, CircleShape cb) => Vector2.DistanceSquared(ca.Center, cb.Center) <= (ca.WorldRadius + cb.WorldRadius) * (ca.WorldRadius + cb.WorldRadius),
-        (CircleShape c, _) => CircleOverlapsBox(c, b.WorldBounds),
-        (_, CircleShape c) => CircleOverlapsBox(c, a.WorldBounds),
+        (CircleShape c, _) => CircleOverlapsBox(c, b.StepBounds),
+        (_, CircleShape c) => CircleOverlapsBox(c, a.StepBounds),
         _ => true, // both boxes: their bounds already overlap
     };
 

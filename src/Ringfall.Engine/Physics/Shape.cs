@@ -54,6 +54,9 @@ public abstract class Shape : Component
 
     internal bool IsLive => _enabled && ContactId >= 0;
 
+    /// <summary>The world bounds taken at the start of the current contact step.</summary>
+    internal Rect StepBounds { get; set; }
+
     /// <summary>The world-space axis-aligned bounding box (y up), through every scaled and rotated parent.</summary>
     public abstract Rect WorldBounds { get; }
 

@@ -4,20 +4,21 @@ namespace Ringfall.Engine.Scene;
 
 public sealed partial class SceneObject
 {
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private float _localRotation;
+    private Vector3 _worldPosition;
+    private Vector3 _worldScale = Vector3.One;
+    private float _worldRotation;
+    private bool _worldStale = true;
+
     /// <summary>Position in the space of the root (world units, or canvas units under a canvas).</summary>
     public Vector3 WorldPosition
     {
         get
         {
-            if (Parent is null)
-            {
-                return LocalPosition;
-            }
-
-            var p = Parent;
-            var scaled = LocalPosition * p.WorldScale;
-            var r = Rotate(new Vector2(scaled.X, scaled.Y), p.WorldRotation * SpaceSign);
-            return p.WorldPosition + new Vector3(r.X, r.Y, scaled.Z);
+            UpdateWorld();
+            return _worldPosition;
         }
 
         set
@@ -39,7 +40,12 @@ public sealed partial class SceneObject
     /// <summary>Scale through every parent (component-wise product).</summary>
     public Vector3 WorldScale
     {
-        get => Parent is null ? LocalScale : LocalScale * Parent.WorldScale;
+        get
+        {
+            UpdateWorld();
+            return _worldScale;
+        }
+
         set
         {
             if (Parent is null)
@@ -55,7 +61,12 @@ public sealed partial class SceneObject
 
     public float WorldRotation
     {
-        get => Parent is null ? LocalRotation : LocalRotation + Parent.WorldRotation;
+        get
+        {
+            UpdateWorld();
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : value - Parent.WorldRotation;
     }
 
@@ -75,6 +86,49 @@ public sealed partial class SceneObject
         var scaled = local * WorldScale;
         var r = Rotate(new Vector2(scaled.X, scaled.Y), WorldRotation * SpaceSign);
         return WorldPosition + new Vector3(r.X, r.Y, scaled.Z);
+    }
+
+    // World values are kept until a local value or the parent changes; a stale object's descendants are all
+    // stale too, so marking stops at the first one already marked.
+    private void MarkWorldStale()
+    {
+        if (_worldStale)
+        {
+            return;
+        }
+
+        _worldStale = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkWorldStale();
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        if (!_worldStale)
+        {
+            return;
+        }
+
+        if (Parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldScale = _localScale;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            var p = Parent;
+            p.UpdateWorld();
+            var scaled = _localPosition * p._worldScale;
+            var r = Rotate(new Vector2(scaled.X, scaled.Y), p._worldRotation * SpaceSign);
+            _worldPosition = p._worldPosition + new Vector3(r.X, r.Y, scaled.Z);
+            _worldScale = _localScale * p._worldScale;
+            _worldRotation = _localRotation + p._worldRotation;
+        }
+
+        _worldStale = false;
     }
 
     // On the canvas y grows downwards, so a counter-clockwise turn on screen is a negative angle in its maths.

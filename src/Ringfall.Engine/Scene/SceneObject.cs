@@ -41,11 +41,36 @@ public sealed partial class SceneObject
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise on screen.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkWorldStale();
+        }
+    }
 
     public SceneObject GetChild(int index) => _children[index];
 
@@ -202,6 +227,7 @@ public sealed partial class SceneObject
         Parent = parent;
         parent?._children.Add(this);
         SetTreeCanvas(parent?.InCanvas ?? false);
+        MarkWorldStale();
         var newScene = parent is null ? oldScene : parent.Scene;
         if (parent is null && oldScene is not null)
         {
@@ -243,7 +269,11 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Marks the root of a canvas: this object and its descendants use canvas units.</summary>
-    public void MarkAsCanvasRoot() => SetTreeCanvas(true);
+    public void MarkAsCanvasRoot()
+    {
+        SetTreeCanvas(true);
+        MarkWorldStale();
+    }
 
     internal void SetTreeScene(Scene? scene)
     {
@@ -259,6 +289,7 @@ public sealed partial class SceneObject
         IsDestroyed = true;
         Parent?._children.Remove(this);
         Parent = null;
+        MarkWorldStale();
         Scene = null;
     }
 
