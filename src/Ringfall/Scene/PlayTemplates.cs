@@ -40,16 +40,7 @@ internal static class PlayTemplates
             Layer = PlayLayers.Station,
             IsTrigger = true,
         });
-        var hint = Child(obj, "Hint", new Vector3(0f, -0.78f, 0f));
-        hint.AddComponent(new WorldText
-        {
-            Text = "HOLD",
-            Font = ctx.Assets.Font,
-            Height = 0.34f,
-            Color = Color.White,
-            ShadowColor = UiFactory.Shadow,
-            SortingOrder = PlayGeometry.OrderStationText,
-        });
+        var hint = Label(ctx, obj, "HOLD", new Vector3(0f, -0.78f, 0f), 0.34f, PlayGeometry.OrderStationText);
         obj.AddComponent(new BlowStation { textObj = hint, myCollder = area });
         return obj;
     }
@@ -136,15 +127,7 @@ internal static class PlayTemplates
         var obj = new SceneObject("TutorialHand", active: false) { LocalPosition = PlayGeometry.HandPosition };
         obj.SetParent(ctx.World, keepWorld: false);
         obj.AddComponent(new SpriteRenderer { Sprite = art.TutorialHand, SortingOrder = PlayGeometry.OrderHand });
-        Child(obj, "Hint", new Vector3(-PlayGeometry.HandPosition.X, 1.9f, 0f)).AddComponent(new WorldText
-        {
-            Text = "Press and hold to blow",
-            Font = ctx.Assets.Font,
-            Height = 0.3f,
-            Color = Color.White,
-            ShadowColor = UiFactory.Shadow,
-            SortingOrder = PlayGeometry.OrderHand,
-        });
+        Label(ctx, obj, "Press and hold to blow", new Vector3(-PlayGeometry.HandPosition.X, 1.9f, 0f), 0.3f, PlayGeometry.OrderHand);
         var clips = obj.AddComponent(new ClipPlayer { PlayOnShow = s_handTap.Name });
         clips.SetClips(s_handTap);
         return obj;
@@ -155,6 +138,22 @@ internal static class PlayTemplates
     {
         var obj = new SceneObject(name, active: false) { Tag = tag };
         obj.SetParent(ctx.Templates, keepWorld: false);
+        return obj;
+    }
+
+    /// <summary>A line of white text with a soft shadow in the world, on a child named "Hint".</summary>
+    private static SceneObject Label(SceneContext ctx, SceneObject parent, string text, Vector3 position, float height, int order)
+    {
+        var obj = Child(parent, "Hint", position);
+        obj.AddComponent(new WorldText
+        {
+            Text = text,
+            Font = ctx.Assets.Font,
+            Height = height,
+            Color = Color.White,
+            ShadowColor = UiFactory.Shadow,
+            SortingOrder = order,
+        });
         return obj;
     }
 
