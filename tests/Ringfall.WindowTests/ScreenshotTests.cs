@@ -46,8 +46,10 @@ public sealed class ScreenshotTests
         var first = Path.Combine(data, "a.png");
         var second = Path.Combine(data, "b.png");
 
-        Assert.Equal(0, AppProcess.Run(["--data-dir", data, "--window", "360x640", "--screenshot", first, "--frames", "30", "--mute"], Timeout).ExitCode);
-        Assert.Equal(0, AppProcess.Run(["--data-dir", data, "--window", "360x640", "--screenshot", second, "--frames", "30", "--mute"], Timeout).ExitCode);
+        var a = AppProcess.Run(["--data-dir", data, "--window", "360x640", "--screenshot", first, "--frames", "30", "--mute"], Timeout);
+        Assert.True(a.ExitCode == 0, a.Output);
+        var b = AppProcess.Run(["--data-dir", data, "--window", "360x640", "--screenshot", second, "--frames", "30", "--mute"], Timeout);
+        Assert.True(b.ExitCode == 0, b.Output);
 
         Assert.NotEqual(File.ReadAllBytes(first), File.ReadAllBytes(second));
     }

@@ -25,7 +25,8 @@ public abstract class Shape : Component
             _enabled = value;
             if (!value)
             {
-                Scene?.Contacts.EndContactsOf(this);
+                // Owner is unset while the shape is still being made, before it joins an object.
+                Owner?.Scene?.Contacts.EndContactsOf(this);
             }
         }
     }
