@@ -53,9 +53,9 @@ internal static class HudBuilder
     [
         ("Fit the ring!", "Make the ball just as wide as the ring's opening. A little smaller slips through; too big and it bursts."),
         ("Two stations", "Each station shoots straight up into its own column. Keep both columns clear before the rings reach the line!"),
-        ("Every colour is different", "Green forgives a loose fit, red and orange want a close one, blue wants 99 %. Watch the number over each ring."),
-        ("Eggs!", "Every few dozen shots brings an egg. It takes the colour of the first ring it passes and clears every ring of that colour it fits."),
-        ("Master shots", "Exactly 100 % is a master shot: +5 diamonds. The smallest size that still counts is a hero shot: +2."),
+        ("Yellow rings", "Yellow wants a closer fit than green: 90 % or more. Each colour has its own window; watch the number over each ring."),
+        ("More are coming", "Rings wait above the screen and drop in as the line moves down. Clear them fast, before they pile up at the line!"),
+        ("Blue is strict", "Blue only counts at 99 or 100 %. Exactly 100 % is a master shot: +5 diamonds; the smallest fit that counts is a hero shot: +2."),
     ];
 
     public static PanelInGame Build(SceneContext ctx)
