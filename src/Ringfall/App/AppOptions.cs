@@ -14,6 +14,9 @@ public sealed record AppOptions
     public string? ProbeUrl { get; init; }
     public string? DeepLink { get; init; }
 
+    /// <summary>Play the scripted tour and save a picture of every screen into this folder.</summary>
+    public string? Tour { get; init; }
+
     /// <summary>Parses "WxH" (e.g. 540x960); null when it is not two positive whole numbers.</summary>
     public static (int Width, int Height)? ParseSize(string? text)
     {

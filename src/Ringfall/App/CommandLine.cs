@@ -17,9 +17,12 @@ public static class CommandLine
         var probeUrl = new Option<string?>("--probe-url") { Description = "Address the connectivity watcher probes." };
         var deepLink = new Option<string?>("--deeplink") { Description = "Attribution deep-link data, as \"ad_network=…&campaign_id=…\"." };
 
+        // For the docs' screenshots and the window tests, not for players.
+        var tour = new Option<string?>("--tour") { Description = "Play the scripted tour on a fresh data folder, save a PNG of every screen into this folder and exit.", Hidden = true };
+
         var root = new RootCommand("Ringfall: inflate the ball, fit it to the ring to the per cent.")
         {
-            dataDir, window, fullscreen, mute, screenshot, frames, autoplay, probeUrl, deepLink,
+            dataDir, window, fullscreen, mute, screenshot, frames, autoplay, probeUrl, deepLink, tour,
         };
         root.Subcommands.Add(LevelCheckCommand.Build());
         window.Validators.Add(r =>
@@ -48,6 +51,7 @@ public static class CommandLine
             Autoplay = parse.GetValue(autoplay),
             ProbeUrl = parse.GetValue(probeUrl),
             DeepLink = parse.GetValue(deepLink),
+            Tour = parse.GetValue(tour),
         }));
         return root;
     }

@@ -4,6 +4,7 @@ using Ringfall.Engine.Hosting;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Raylib;
+using Ringfall.App.Tour;
 using Ringfall.Foundation;
 using Ringfall.Play.Autoplay;
 using Ringfall.Scene;
@@ -17,15 +18,17 @@ public static class GameApp
     public const int ExitAlreadyRunning = 3;
     public const int ExitBadAssets = 4;
     public const int ExitNoDisplay = 5;
+    public const int ExitTourFailed = 6;
 
     public static int Run(AppOptions options)
     {
         // Pictures, sounds and level data are made on a worker while the window opens.
         var loading = Task.Run(LoadAssets);
+        var tour = options.Tour is { } shots ? new TourSession(shots) : null;
         string folder;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir);
+            folder = DataFolder.Resolve(options.DataDir ?? (tour is null ? null : TourSession.FreshDataFolder()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -65,11 +68,11 @@ public static class GameApp
             using var platform = opened.Value;
             var settings = new FileSettingsStore(folder, logs.CreateLogger<FileSettingsStore>());
             var urls = new UrlOpener(logs.CreateLogger<UrlOpener>());
-            var services = new PlatformServices(settings, new SystemLocalClock(), new SystemRandomSource(), logs, urls.Open);
-            var autoplayInput = options.Autoplay ? new AutoplayInput(platform.Input) : null;
-            var backends = new EngineBackends(platform.Window, platform.Renderer, platform.Audio, autoplayInput ?? (IInputSource)platform.Input, platform.Clock);
+            var services = new PlatformServices(settings, tour?.LocalClock ?? (ILocalClock)new SystemLocalClock(), new SystemRandomSource(), logs, urls.Open);
+            var autoplayInput = options.Autoplay || tour is not null ? new AutoplayInput(platform.Input) : null;
+            var backends = new EngineBackends(platform.Window, platform.Renderer, platform.Audio, autoplayInput ?? (IInputSource)platform.Input, tour?.Clock ?? platform.Clock);
             var scene = new Engine.Scene.Scene(backends, services);
-            SceneBuilder.Build(scene, assets, new KorvaneOptions
+            var game = SceneBuilder.Build(scene, assets, new KorvaneOptions
             {
                 DataFolder = folder,
                 ProbeUrl = options.ProbeUrl ?? KorvaneOptions.DefaultProbeUrl,
@@ -78,6 +81,12 @@ public static class GameApp
             scene.Audio.Muted = options.Mute;
 
             var host = new GameHost(scene);
+            if (tour is not null)
+            {
+                log.LogInformation("Ringfall started on the tour; progress is kept in {Folder}.", folder);
+                return tour.Run(host, game, autoplayInput!.Script, platform.Window, log);
+            }
+
             var keys = new AppKeys(scene, platform.Input, platform.Window);
             host.AfterFrame = keys.Handle;
             if (autoplayInput is not null)
@@ -111,5 +120,6 @@ public static class GameApp
     }
 
     private static WindowOptions WindowFor(AppOptions options) =>
-        new("Ringfall", options.Window is { } w ? new WindowSize(w.Width, w.Height) : null, options.Fullscreen, TargetFrameRate.FramesPerSecond);
+        new("Ringfall", options.Window is { } w ? new WindowSize(w.Width, w.Height) : null, options.Fullscreen,
+            options.Tour is null ? TargetFrameRate.FramesPerSecond : TourSession.FrameRateCap);
 }
