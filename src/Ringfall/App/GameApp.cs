@@ -1,10 +1,10 @@
 using KorvaneCore;
 using Microsoft.Extensions.Logging;
+using Ringfall.App.Tour;
 using Ringfall.Engine.Hosting;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Raylib;
-using Ringfall.App.Tour;
 using Ringfall.Foundation;
 using Ringfall.Play.Autoplay;
 using Ringfall.Scene;

@@ -15,14 +15,6 @@ namespace Ringfall.App.Tour;
 /// </summary>
 internal sealed class TourScript
 {
-    /// <summary>The pictures of a run with a video to watch, in the order they are taken.</summary>
-    public static readonly string[] Shots =
-    [
-        "01-first-start", "02-tutorial", "03-level-play", "04-win", "05-daily-prize", "06-lost", "07-video-boost",
-        "08-continue", "09-level-select", "10-lobby", "11-shop-balls", "12-shop-rings", "13-shop-powers", "14-power-on",
-        "15-next-day-prize",
-    ];
-
     // Long enough for a screen's entrance (cards, stars, the typed line) to have settled.
     private const float Settle = 1.2f;
 
