@@ -21,7 +21,7 @@ internal static class WinBuilder
 
     public static PanelWin Build(SceneContext ctx)
     {
-        var (panel, background, card) = ResultLayout.Screen<PanelWin>(ctx, "PanelWin", new Vector2(540f, 975f), new Vector2(900f, 1380f));
+        var (panel, background, card) = ResultLayout.Screen<PanelWin>(ctx, "PanelWin", new Vector2(540f, 1005f), new Vector2(900f, 1440f));
         panel.imgBG = background;
         panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -505f);
         ctx.Ui.Text(card, "Complete", "complete!", new Vector2(0f, -400f), new Vector2(700f, 90f), 64f, PopupLayout.Go);
