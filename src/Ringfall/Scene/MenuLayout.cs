@@ -49,8 +49,9 @@ internal static class MenuLayout
     {
         var size = new Vector2(330f, 110f);
         var holder = Plate(ctx, parent, name, position, size, Pill, PanelStyle.Secondary, 50f).Owner;
-        Icon(ctx, holder, "Icon", icon, new Vector2(-108f, -4f), 80f);
-        return ctx.Ui.Text(holder, "Value", "0", new Vector2(40f, -4f), new Vector2(210f, 90f), 60f, UiFactory.TextDark, TextAlign.Left);
+        Icon(ctx, holder, "Icon", icon, new Vector2(-112f, -4f), 80f);
+        // The number is centred in the part of the pill right of the icon, with a gap after the icon.
+        return ctx.Ui.Text(holder, "Value", "0", new Vector2(38f, -4f), new Vector2(190f, 90f), 60f, UiFactory.TextDark);
     }
 
     /// <summary>A candy button with a label; it plays the interface click before its own handler.</summary>
