@@ -93,8 +93,9 @@ internal static class ShopCells
         cell.objNonTimer = ready;
 
         // The countdown text sits on its own plate, so the two show and hide together.
-        var clock = MenuLayout.Plate(ctx, tile, "Countdown", new Vector2(290f, -8f), new Vector2(280f, 92f), MenuLayout.Night, PanelStyle.Dim, 46f).Owner;
-        cell.txtTimeClock = clock.AddComponent(new UIText { Size = new Vector2(260f, 80f), Font = ctx.Ui.Font, FontSize = 44f, Color = UiFactory.TextLight });
+        // No larger than the price pills it replaces, so it keeps clear of the hint text and the cell's edge.
+        var clock = MenuLayout.Plate(ctx, tile, "Countdown", new Vector2(290f, -8f), new Vector2(224f, 80f), MenuLayout.Night, PanelStyle.Dim, 40f).Owner;
+        cell.txtTimeClock = clock.AddComponent(new UIText { Size = new Vector2(210f, 70f), Font = ctx.Ui.Font, FontSize = 36f, Color = UiFactory.TextLight });
         return cell;
     }
 
