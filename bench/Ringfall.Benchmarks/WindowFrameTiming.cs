@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Raylib_cs;
+using Ringfall.Engine.Raylib;
+
+namespace Ringfall.Benchmarks;
+
+/// <summary>
+/// The drawn frame in a real 540 x 960 window, with no frame cap and no vsync: blocks of empty Raylib frames
+/// (clear and present) alternate with blocks of the game scene's frames in the same window, for the busiest
+/// level and for the synthetic levels of 10 to 160 rings; prints the medians and each ratio to the empty frame.
+/// </summary>
+internal static class WindowFrameTiming
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    public static int Run(int rounds = 41)
+    {
+        var opened = RaylibPlatform.Open(new WindowOptions("Ringfall frame benchmark", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
+        if (!opened.Succeeded)
+        {
+            Console.Error.WriteLine(opened.Error);
+            return 1;
+        }
+
+        using var platform = opened.Value;
+        Raylib.SetTargetFPS(0);
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Console.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {rounds} rounds of {BlockCycles * GameFrameScene.CycleFrames} game frames between blocks of as many empty frames");
+
+        Measure("busiest", null, platform, rounds);
+        foreach (var rings in GameFrameScene.ScalingSizes)
+        {
+            Measure("synthetic", rings, platform, rounds);
+        }
+
+        return 0;
+    }
+
+    // Short blocks, many rounds: on a shared machine the load drifts, so each game block is set against the
+    // empty blocks on either side of it and the median of those ratios is reported.
+    private const int BlockCycles = 2;
+
+    private static void Measure(string what, int? rings, RaylibPlatform platform, int rounds)
+    {
+        var scene = GameFrameScene.On(platform.Window, platform.Renderer, platform.Audio, platform.Input, rings);
+
+        // Every texture and the font atlas are uploaded in the first frames; the code tiers up meanwhile.
+        for (var i = 0; i < 20; i++)
+        {
+            scene.Cycle();
+            EmptyFrames(GameFrameScene.CycleFrames);
+        }
+
+        const int Frames = BlockCycles * GameFrameScene.CycleFrames;
+        var empty = new double[rounds + 1];
+        var game = new double[rounds];
+        var watch = new Stopwatch();
+        for (var r = 0; r <= rounds; r++)
+        {
+            watch.Restart();
+            EmptyFrames(Frames);
+            empty[r] = watch.Elapsed.TotalMilliseconds / Frames;
+            if (r == rounds)
+            {
+                break;
+            }
+
+            watch.Restart();
+            for (var c = 0; c < BlockCycles; c++)
+            {
+                scene.Cycle();
+            }
+
+            game[r] = watch.Elapsed.TotalMilliseconds / Frames;
+        }
+
+        var ratios = new double[rounds];
+        for (var r = 0; r < rounds; r++)
+        {
+            ratios[r] = game[r] / ((empty[r] + empty[r + 1]) / 2d);
+        }
+
+        Console.WriteLine(
+            $"{what,-9} level {scene.Level,3}: {scene.RingCount,3} rings, {scene.Scene.Drawing.RenderableCount} renderables: " +
+            $"empty frame {Median(empty):F3} ms, game frame {Median(game):F3} ms, ratio {Median(ratios):F2}");
+        scene.Quit();
+    }
+
+    /// <summary>The baseline: what Raylib costs for a frame that only clears and presents.</summary>
+    private static void EmptyFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}
