@@ -60,4 +60,19 @@ public sealed class FailureMessageTests
         Assert.NotEqual(0, result.ExitCode);
         Assert.Contains("--window", result.Output, StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    public void ADamagedProgressFileIsKeptAsideAndTheGameStillStarts()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var data = AppProcess.TempFolder();
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{ this is not the game's file");
+
+        var result = AppProcess.Run(["--data-dir", data, "--window", "270x480", "--frames", "5", "--mute"], Timeout);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        var kept = Assert.Single(Directory.GetFiles(data, "settings.damaged-*.json"));
+        Assert.Equal("{ this is not the game's file", File.ReadAllText(kept));
+        Assert.Contains("kept aside", result.Output, StringComparison.Ordinal);
+    }
 }

@@ -37,6 +37,9 @@ public sealed class FileSettingsStore : SettingsStoreBase
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Where a damaged settings file found at opening was kept, so the game can tell the player; null when none was.</summary>
+    public string? KeptAsidePath { get; private set; }
+
     /// <inheritdoc/>
     protected override void Commit(bool changed)
     {
@@ -78,6 +81,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
         {
             var keptPath = DamagedFileName.Next(FilePath, clock.LocalNow());
             File.Move(FilePath, keptPath);
+            KeptAsidePath = keptPath;
             _logger.LogError(
                 "The settings file {Path} is damaged ({Reason}); it is kept aside as {KeptPath} and the game starts on defaults.",
                 FilePath, reason, keptPath);

@@ -119,6 +119,10 @@ public static class GameApp
         return assets;
     }
 
+    /// <summary>What the player is told when the progress file could not be read at start.</summary>
+    public static string DamagedProgressMessage(string keptPath) =>
+        $"Your saved progress could not be read, so the game starts fresh.\nThe old file is kept as {Path.GetFileName(keptPath)}.";
+
     private static WindowOptions WindowFor(AppOptions options) =>
         new("Ringfall", options.Window is { } w ? new WindowSize(w.Width, w.Height) : null, options.Fullscreen,
             options.Tour is null ? TargetFrameRate.FramesPerSecond : TourSession.FrameRateCap);

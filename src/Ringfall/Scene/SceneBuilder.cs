@@ -87,6 +87,7 @@ public static class SceneBuilder
         uiManager.panelDailyPrize = DailyPrizeBuilder.Build(ctx);
         uiManager.panelOneMoreChance = OneMoreChanceBuilder.Build(ctx);
         uiManager.uiRateus = RateusBuilder.Build(ctx);
+        ctx.Notice = NoticeBuilder.Build(ctx);
         return ctx;
     }
 

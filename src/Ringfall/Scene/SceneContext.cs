@@ -29,6 +29,9 @@ public sealed class SceneContext
     public required NetWorkManager NetWorkManager { get; init; }
     public required UiFactory Ui { get; init; }
 
+    /// <summary>A short message to the player over every screen.</summary>
+    public Screens.NoticeBanner Notice { get; set; } = null!;
+
     /// <summary>The service library's objects in this scene.</summary>
     public required KorvaneCore.KorvaneServices Services { get; init; }
 

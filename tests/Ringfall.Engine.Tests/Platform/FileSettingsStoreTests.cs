@@ -52,6 +52,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         var entry = Assert.Single(_logger.Entries);
         Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Error, entry.Level);
         Assert.Contains(kept, entry.Message, StringComparison.Ordinal);
+        Assert.Equal(kept, store.KeptAsidePath);
         Assert.False(store.HasKey("coins"));
 
         store.SetInt("coins", 2);
