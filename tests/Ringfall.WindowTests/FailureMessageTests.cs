@@ -68,10 +68,13 @@ public sealed class FailureMessageTests
         var data = AppProcess.TempFolder();
         File.WriteAllText(Path.Combine(data, "settings.json"), "{ this is not the game's file");
 
-        var result = AppProcess.Run(["--data-dir", data, "--window", "270x480", "--frames", "5", "--mute"], Timeout);
+        var shot = Path.Combine(data, "notice.png");
+        var result = AppProcess.Run(["--data-dir", data, "--window", "270x480", "--screenshot", shot, "--frames", "30", "--mute"], Timeout);
 
         Assert.True(result.ExitCode == 0, result.Output);
         var kept = Assert.Single(Directory.GetFiles(data, "settings.damaged-*.json"));
+        // The notice plate is dark over the bright first screen, near the top.
+        Assert.True(Picture.Load(shot).Brightness(40, 30, 230, 60) < 120, "The notice is not on screen.");
         Assert.Equal("{ this is not the game's file", File.ReadAllText(kept));
         Assert.Contains("kept aside", result.Output, StringComparison.Ordinal);
     }

@@ -79,6 +79,10 @@ public static class GameApp
                 DeepLink = options.DeepLink,
             });
             scene.Audio.Muted = options.Mute;
+            if (settings.KeptAsidePath is { } kept)
+            {
+                game.Notice.Show(DamagedProgressMessage(kept));
+            }
 
             var host = new GameHost(scene);
             if (tour is not null)
