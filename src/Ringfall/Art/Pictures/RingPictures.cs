@@ -120,14 +120,14 @@ internal static class RingPictures
             var normal = new Vector3(n * s, MathF.Sqrt(1f - (s * s)));
             var diffuse = MathF.Max(0f, Vector3.Dot(normal, Light));
             // Shininess 16, or 32 for the metal: repeated squaring is far cheaper than a power.
-            var spec = MathF.Max(0f, Vector3.Dot(normal, Half));
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
-            spec *= spec;
+            var specular = MathF.Max(0f, Vector3.Dot(normal, Half));
+            specular *= specular;
+            specular *= specular;
+            specular *= specular;
+            specular *= specular;
             if (skin == 2)
             {
-                spec *= spec;
+                specular *= specular;
             }
 
             var albedo = _base;
@@ -144,7 +144,7 @@ internal static class RingPictures
 
             var ambient = skin == 2 ? 0.42f : 0.55f;
             // Not clamped here: the picture clamps once at the end, which keeps the rim linear in its colour.
-            var lit = (albedo * (ambient + (0.62f * diffuse))) + new Vector3(spec * (skin == 2 ? 0.8f : 0.6f));
+            var lit = (albedo * (ambient + (0.62f * diffuse))) + new Vector3(specular * (skin == 2 ? 0.8f : 0.6f));
             return new Vector4(lit, 1f);
         }
     }
