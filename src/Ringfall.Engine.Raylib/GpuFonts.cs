@@ -11,6 +11,9 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
     private const int FirstAscii = 32;
     private const int LastAscii = 126;
 
+    // Raylib's own padding between glyphs in the atlas.
+    private const int GlyphPadding = 4;
+
     private readonly List<Handle> _loaded = [];
 
     public Font Resolve(FontAsset font)
@@ -47,23 +50,55 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
     {
         var path = Locate(asset.Path);
         var codepoints = Codepoints(asset.Glyphs);
-        var native = LoadFontEx(path, asset.BaseSize, codepoints, codepoints.Length);
-        var isDefault = native.Texture.Id == GetFontDefault().Texture.Id;
-        if (isDefault)
+        var native = File.Exists(path) ? Rasterise(path, asset.BaseSize, codepoints) : null;
+        if (native is not { } font)
         {
             logger.LogError("Could not load the font {Name} from {Path}; drawing its text in the built-in font.", asset.Name, path);
-        }
-        else
-        {
-            // The atlas is drawn smaller than its base size on small windows; mipmaps keep that smooth.
-            var texture = native.Texture;
-            GenTextureMipmaps(ref texture);
-            native.Texture = texture;
-            SetTextureFilter(native.Texture, native.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            SetTextureWrap(native.Texture, TextureWrap.Clamp);
+            return new Handle(this, GetFontDefault(), true);
         }
 
-        return new Handle(this, native, isDefault);
+        return new Handle(this, font, false);
+    }
+
+    // What LoadFontEx does, except that the atlas gets its mipmaps (it is drawn smaller than its base size on
+    // small windows) from the CPU rather than from the driver.
+    private static unsafe Font? Rasterise(string path, int size, int[] codepoints)
+    {
+        var file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+        }
+
+        ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[atlas.Width * atlas.Height * 4];
+        new ReadOnlySpan<byte>(atlas.Data, rgba.Length).CopyTo(rgba);
+        var texture = GpuTextures.UploadRgba(rgba, atlas.Width, atlas.Height, mipmaps: true);
+        UnloadImage(atlas);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     /// <summary>Relative paths are tried from the working folder, then beside the program.</summary>

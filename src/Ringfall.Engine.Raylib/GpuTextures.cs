@@ -27,26 +27,26 @@ internal sealed class GpuTextures : IDisposable
         return handle.Native;
     }
 
-    private static unsafe Texture2D Upload(PixelImage image)
+    private static Texture2D Upload(PixelImage image) =>
+        UploadRgba(AlphaBleed.Prepare(image), image.Width, image.Height, Math.Min(image.Width, image.Height) >= MipmapMinSize);
+
+    /// <summary>Uploads RGBA bytes, with mipmap levels made here when asked, filtered smoothly and clamped at the edges.</summary>
+    internal static unsafe Texture2D UploadRgba(byte[] rgba, int width, int height, bool mipmaps)
     {
-        var rgba = AlphaBleed.Prepare(image);
+        var levels = 1;
+        var pixels = mipmaps ? MipChain.Build(rgba, width, height, out levels) : rgba;
         Texture2D native;
-        fixed (byte* pixels = rgba)
+        fixed (byte* data = pixels)
         {
             var staged = new Image
             {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             native = LoadTextureFromImage(staged);
-        }
-
-        if (Math.Min(image.Width, image.Height) >= MipmapMinSize)
-        {
-            GenTextureMipmaps(ref native);
         }
 
         SetTextureFilter(native, native.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
