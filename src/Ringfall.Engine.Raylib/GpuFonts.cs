@@ -85,10 +85,7 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
             glyphs[i].Image = ImageFromImage(atlas, recs[i]);
         }
 
-        ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        var rgba = new byte[atlas.Width * atlas.Height * 4];
-        new ReadOnlySpan<byte>(atlas.Data, rgba.Length).CopyTo(rgba);
-        var texture = GpuTextures.UploadRgba(rgba, atlas.Width, atlas.Height, mipmaps: true);
+        var texture = GpuTextures.UploadRgba(ToRgba(ref atlas), atlas.Width, atlas.Height, mipmaps: true);
         UnloadImage(atlas);
         return new Font
         {
@@ -99,6 +96,31 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
+    }
+
+    // The atlas comes as grey and alpha; raylib's own conversion goes through floats and took longer than the rest.
+    private static unsafe byte[] ToRgba(ref Image atlas)
+    {
+        var count = atlas.Width * atlas.Height;
+        var rgba = new byte[count * 4];
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            new ReadOnlySpan<byte>(atlas.Data, rgba.Length).CopyTo(rgba);
+            return rgba;
+        }
+
+        var source = new ReadOnlySpan<byte>(atlas.Data, count * 2);
+        for (var i = 0; i < count; i++)
+        {
+            var grey = source[i * 2];
+            rgba[i * 4] = grey;
+            rgba[(i * 4) + 1] = grey;
+            rgba[(i * 4) + 2] = grey;
+            rgba[(i * 4) + 3] = source[(i * 2) + 1];
+        }
+
+        return rgba;
     }
 
     /// <summary>Relative paths are tried from the working folder, then beside the program.</summary>
