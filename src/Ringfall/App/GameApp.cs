@@ -120,6 +120,7 @@ public static class GameApp
     {
         var assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicInBackground: true);
         LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName); // one clear line before play, not a crash in it
+        assets.Art.BuildAll(); // painted here while the window opens, not on the main thread while the scene is built
         return assets;
     }
 
