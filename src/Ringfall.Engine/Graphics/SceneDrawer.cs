@@ -37,7 +37,7 @@ public sealed class SceneDrawer
         var camera = _scene.MainCamera;
         renderer.BeginFrame(Color.Black);
         renderer.SetView(ViewTransform.Identity);
-        if (camera?.BarSprite is { } bars)
+        if (camera?.BarSprite is { } bars && HasBars(view, windowWidth, windowHeight))
         {
             DrawCover(renderer, bars, windowWidth, windowHeight);
         }
@@ -58,6 +58,14 @@ public sealed class SceneDrawer
         _scene.Canvases.Draw(renderer);
         renderer.PopClip();
         renderer.EndFrame();
+    }
+
+    // Where the field covers the whole window (a 9 : 16 one) no bar shows, and the cover would only be overdrawn.
+    private static bool HasBars(ViewTransform view, int w, int h)
+    {
+        var topLeft = view.ToWindow(Vector2.Zero);
+        var bottomRight = view.ToWindow(new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight));
+        return topLeft.X > 0f || topLeft.Y > 0f || bottomRight.X < w || bottomRight.Y < h;
     }
 
     private void DrawCover(IRenderer renderer, Sprite sprite, int w, int h)
