@@ -46,24 +46,35 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
         return [.. set];
     }
 
+    /// <summary>
+    /// Rasterises the font's atlas now, on the calling thread (any thread, before the window opens too), so that
+    /// its first use only uploads it. Call it before the font is first drawn, then hand the font to the drawing thread.
+    /// </summary>
+    public static void Prepare(FontAsset font) => font.BackendHandle ??= Rasterise(font);
+
     private Handle Load(FontAsset asset)
     {
-        var path = Locate(asset.Path);
-        var codepoints = Codepoints(asset.Glyphs);
-        var native = File.Exists(path) ? Rasterise(path, asset.BaseSize, codepoints) : null;
-        if (native is not { } font)
+        if ((asset.BackendHandle as Prepared ?? Rasterise(asset)) is not { } prepared)
         {
-            logger.LogError("Could not load the font {Name} from {Path}; drawing its text in the built-in font.", asset.Name, path);
+            logger.LogError("Could not load the font {Name} from {Path}; drawing its text in the built-in font.", asset.Name, Locate(asset.Path));
             return new Handle(this, GetFontDefault(), true);
         }
 
-        return new Handle(this, font, false);
+        return new Handle(this, prepared.Upload(), false);
     }
 
     // What LoadFontEx does, except that the atlas gets its mipmaps (it is drawn smaller than its base size on
-    // small windows) from the CPU rather than from the driver.
-    private static unsafe Font? Rasterise(string path, int size, int[] codepoints)
+    // small windows) from the CPU rather than from the driver, and that the upload waits for the window.
+    private static unsafe Prepared? Rasterise(FontAsset asset)
     {
+        var path = Locate(asset.Path);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var size = asset.BaseSize;
+        var codepoints = Codepoints(asset.Glyphs);
         var file = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -85,17 +96,10 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
             glyphs[i].Image = ImageFromImage(atlas, recs[i]);
         }
 
-        var texture = GpuTextures.UploadRgba(ToRgba(ref atlas), atlas.Width, atlas.Height, mipmaps: true);
+        var (width, height) = (atlas.Width, atlas.Height);
+        var chain = MipChain.Build(ToRgba(ref atlas), width, height, out var levels);
         UnloadImage(atlas);
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        return new Prepared(size, codepoints.Length, glyphs, recs, chain, width, height, levels);
     }
 
     // The atlas comes as grey and alpha; raylib's own conversion goes through floats and took longer than the rest.
@@ -146,6 +150,20 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
         }
 
         _loaded.Clear();
+    }
+
+    /// <summary>A rasterised atlas and its glyphs, waiting for the window; the font it becomes owns the glyph memory.</summary>
+    private sealed unsafe class Prepared(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte[] chain, int width, int height, int levels)
+    {
+        public Font Upload() => new()
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = GpuTextures.UploadLevels(chain, width, height, levels),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     private sealed class Handle(GpuFonts owner, Font native, bool isDefault)

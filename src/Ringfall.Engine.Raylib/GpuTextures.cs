@@ -27,14 +27,17 @@ internal sealed class GpuTextures : IDisposable
         return handle.Native;
     }
 
-    private static Texture2D Upload(PixelImage image) =>
-        UploadRgba(AlphaBleed.Prepare(image), image.Width, image.Height, Math.Min(image.Width, image.Height) >= MipmapMinSize);
-
-    /// <summary>Uploads RGBA bytes, with mipmap levels made here when asked, filtered smoothly and clamped at the edges.</summary>
-    internal static unsafe Texture2D UploadRgba(byte[] rgba, int width, int height, bool mipmaps)
+    private static Texture2D Upload(PixelImage image)
     {
+        var rgba = AlphaBleed.Prepare(image);
         var levels = 1;
-        var pixels = mipmaps ? MipChain.Build(rgba, width, height, out levels) : rgba;
+        var pixels = Math.Min(image.Width, image.Height) >= MipmapMinSize ? MipChain.Build(rgba, image.Width, image.Height, out levels) : rgba;
+        return UploadLevels(pixels, image.Width, image.Height, levels);
+    }
+
+    /// <summary>Uploads RGBA bytes holding <paramref name="levels"/> mipmap levels, filtered smoothly and clamped at the edges.</summary>
+    internal static unsafe Texture2D UploadLevels(byte[] pixels, int width, int height, int levels)
+    {
         Texture2D native;
         fixed (byte* data = pixels)
         {

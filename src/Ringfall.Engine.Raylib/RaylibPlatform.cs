@@ -44,6 +44,9 @@ public sealed class RaylibPlatform : IDisposable
         return OpenResult<RaylibPlatform>.Success(new RaylibPlatform(window, renderer, audio, new RaylibInput(window)));
     }
 
+    /// <summary>Rasterises a font ahead of its first use, on any thread (a loading worker while the window opens).</summary>
+    public static void PrepareFont(FontAsset font) => GpuFonts.Prepare(font);
+
     public IWindow Window => _window;
 
     public IRenderer Renderer => _renderer;

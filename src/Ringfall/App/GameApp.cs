@@ -119,8 +119,10 @@ public static class GameApp
     private static SceneAssets LoadAssets()
     {
         var assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicInBackground: true);
+        var font = Task.Run(() => RaylibPlatform.PrepareFont(assets.Font)); // its atlas beside the painting
         LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName); // one clear line before play, not a crash in it
         assets.Art.BuildAll(); // painted here while the window opens, not on the main thread while the scene is built
+        font.GetAwaiter().GetResult();
         return assets;
     }
 
