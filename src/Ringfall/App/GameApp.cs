@@ -121,7 +121,7 @@ public static class GameApp
         var assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicInBackground: true);
         var font = Task.Run(() => RaylibPlatform.PrepareFont(assets.Font)); // its atlas beside the painting
         LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName); // one clear line before play, not a crash in it
-        assets.Art.BuildAll(); // painted here while the window opens, not on the main thread while the scene is built
+        assets.Art.BuildAllInParallel(); // painted here, on every core, while the window opens, not on the main thread while the scene is built
         font.GetAwaiter().GetResult();
         return assets;
     }

@@ -186,21 +186,22 @@ public sealed partial class GameArt
     /// <summary>The tutorial pop-up card: a white card panel of 860 x 640 px, made on first use.</summary>
     public Sprite TutorialCard => _tutorialCard ??= Panel(860, 640, 56, Color.White, PanelStyle.Card);
 
+    // Read one at a time, so that each is painted only when the caller gets to it.
+    private static readonly Func<GameArt, Sprite>[] s_canvasSprites =
+    [
+        a => a.Diamond, a => a.Star, a => a.StarEmpty, a => a.StarSmall, a => a.StarSmallEmpty, a => a.Lock,
+        a => a.Home, a => a.Back, a => a.Next, a => a.ChevronLeft, a => a.ChevronRight, a => a.LevelsGrid,
+        a => a.Play, a => a.Retry, a => a.Close, a => a.SoundOn, a => a.SoundOff, a => a.Share, a => a.Check,
+        a => a.ThumbUp, a => a.ThumbDown, a => a.ShopBag, a => a.GiftClosed, a => a.GiftOpen, a => a.VideoBadge,
+        a => a.Timer, a => a.FreezeSlotFrame, a => a.FreezeSlotFill, a => a.RadialTimerFrame, a => a.RadialTimerFill,
+        a => a.ProgressBarFrame, a => a.ProgressBarFill, a => a.BonusBurst, a => a.BonusBanner, a => a.ShootHint,
+        a => a.RateStars, a => a.FastBlow, a => a.SlowRings, a => a.SkipLevel, a => a.TwoColourEggPower,
+        a => a.FiveColourEggPower, a => a.FreezePower, a => a.PowersTab, a => a.TutorialCard,
+    ];
+
     private IEnumerable<Sprite> CanvasSprites()
     {
-        // Read one at a time, so that each is painted only when the caller gets to it.
-        Func<GameArt, Sprite>[] all =
-        [
-            a => a.Diamond, a => a.Star, a => a.StarEmpty, a => a.StarSmall, a => a.StarSmallEmpty, a => a.Lock,
-            a => a.Home, a => a.Back, a => a.Next, a => a.ChevronLeft, a => a.ChevronRight, a => a.LevelsGrid,
-            a => a.Play, a => a.Retry, a => a.Close, a => a.SoundOn, a => a.SoundOff, a => a.Share, a => a.Check,
-            a => a.ThumbUp, a => a.ThumbDown, a => a.ShopBag, a => a.GiftClosed, a => a.GiftOpen, a => a.VideoBadge,
-            a => a.Timer, a => a.FreezeSlotFrame, a => a.FreezeSlotFill, a => a.RadialTimerFrame, a => a.RadialTimerFill,
-            a => a.ProgressBarFrame, a => a.ProgressBarFill, a => a.BonusBurst, a => a.BonusBanner, a => a.ShootHint,
-            a => a.RateStars, a => a.FastBlow, a => a.SlowRings, a => a.SkipLevel, a => a.TwoColourEggPower,
-            a => a.FiveColourEggPower, a => a.FreezePower, a => a.PowersTab, a => a.TutorialCard,
-        ];
-        foreach (var read in all)
+        foreach (var read in s_canvasSprites)
         {
             yield return read(this);
         }

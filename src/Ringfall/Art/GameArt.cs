@@ -52,6 +52,52 @@ public sealed partial class GameArt
     public int BuildAll() => AllSprites().Count();
 
     /// <summary>
+    /// Paints every picture now on all cores, then counts them. Pictures are independent pure paintings, so each
+    /// is a piece of work of its own; the two layers of a hoop share one painting and go together.
+    /// </summary>
+    public int BuildAllInParallel()
+    {
+        var work = new List<Action>();
+        for (var i = 0; i < Balls.Count; i++)
+        {
+            var index = i;
+            work.Add(() => _ = Balls[index]);
+        }
+
+        for (var i = 0; i < Backgrounds.Count; i++)
+        {
+            var index = i;
+            work.Add(() => _ = Backgrounds[index]);
+        }
+
+        for (var skin = 0; skin < RingPictures.SkinCount; skin++)
+        {
+            for (var type = 0; type < RingPictures.TypeCount; type++)
+            {
+                var (s, t) = (skin, type);
+                work.Add(() => _ = RingUpper(s, t));
+            }
+        }
+
+        work.Add(() => _ = EggNormal);
+        work.Add(() => _ = EggTwoColour);
+        work.Add(() => _ = EggTwoColourExtra);
+        work.Add(() => _ = EggFiveColour);
+        work.Add(() => _ = BlowStation);
+        work.Add(() => _ = FreezePickup);
+        work.Add(() => _ = BlastParticle);
+        work.Add(() => _ = TutorialHand);
+        work.Add(() => _ = EndLine);
+        foreach (var read in s_canvasSprites)
+        {
+            work.Add(() => _ = read(this));
+        }
+
+        Parallel.ForEach(work, static w => w());
+        return BuildAll(); // the few that depend on others (skin icons) are painted here
+    }
+
+    /// <summary>
     /// A rounded panel of exactly <paramref name="width"/> x <paramref name="height"/> pixels (canvas units),
     /// made once per distinct request and kept. The body keeps a margin for its soft shadow of about 6 % of
     /// the shorter side (none for <see cref="PanelStyle.Dim"/>).
