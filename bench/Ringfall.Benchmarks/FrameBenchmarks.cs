@@ -4,6 +4,7 @@ namespace Ringfall.Benchmarks;
 
 /// <summary>One headless frame of the engine scene: time and bytes allocated per frame.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmarks
 {
     private EngineFrameScene _engine = null!;

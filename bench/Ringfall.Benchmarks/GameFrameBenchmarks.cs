@@ -4,6 +4,7 @@ namespace Ringfall.Benchmarks;
 
 /// <summary>One headless frame of the whole game on its busiest shipped level: time and bytes allocated per frame.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class GameFrameBenchmarks
 {
     private GameFrameScene _scene = null!;
@@ -20,6 +21,7 @@ public class GameFrameBenchmarks
 
 /// <summary>The same frame on synthetic levels of 10 to 160 rings: the cost per frame as the rings double.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RingScalingBenchmarks
 {
     private GameFrameScene _scene = null!;
