@@ -1,0 +1,94 @@
+using System.Numerics;
+using Ringfall.Engine.Scene;
+
+namespace Ringfall.Engine.Tests.Scene;
+
+/// <summary>
+/// World values are kept between reads; these change a chain of objects after its world values were read and
+/// compare with the same chain built fresh with the final local values, which has never been read.
+/// </summary>
+public sealed class WorldTransformTests
+{
+    public static TheoryData<string> Changes => new()
+    {
+        "grandparent moved", "grandparent scaled", "grandparent turned", "parent moved", "parent turned",
+        "child moved", "child scaled", "re-parented keeping its world place", "re-parented keeping its local place",
+        "detached", "chain marked as a canvas", "world position set", "world scale set", "world rotation set",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void WorldValuesFollowEveryChangeAboveThemAfterBeingRead(string change)
+    {
+        var (root, parent, child, leaf) = Chain();
+        var other = new SceneObject("other") { LocalPosition = new Vector3(-2f, 5f, 0f), LocalScale = new Vector3(0.5f, 2f, 1f), LocalRotation = 15f };
+        Read(leaf);
+        Read(child);
+
+        Apply(change, root, parent, child, other);
+
+        var (freshRoot, freshParent, freshChild, freshLeaf) = Chain();
+        var freshOther = new SceneObject("other") { LocalPosition = other.LocalPosition, LocalScale = other.LocalScale, LocalRotation = other.LocalRotation };
+        if (root.InCanvas)
+        {
+            freshRoot.MarkAsCanvasRoot();
+        }
+
+        // The fresh chain takes the final local values and the final parents, with nothing read before.
+        foreach (var (changed, fresh) in new[] { (root, freshRoot), (parent, freshParent), (child, freshChild), (leaf, freshLeaf) })
+        {
+            fresh.LocalPosition = changed.LocalPosition;
+            fresh.LocalScale = changed.LocalScale;
+            fresh.LocalRotation = changed.LocalRotation;
+        }
+
+        if (child.Parent == other)
+        {
+            freshChild.SetParent(freshOther, keepWorld: false);
+        }
+        else if (child.Parent is null)
+        {
+            freshChild.SetParent(null, keepWorld: false);
+        }
+
+        Assert.Equal(Read(freshChild), Read(child));
+        Assert.Equal(Read(freshLeaf), Read(leaf));
+    }
+
+    private static (SceneObject Root, SceneObject Parent, SceneObject Child, SceneObject Leaf) Chain()
+    {
+        var root = new SceneObject("root") { LocalPosition = new Vector3(1f, 2f, 0f), LocalScale = new Vector3(2f, 2f, 1f), LocalRotation = 10f };
+        var parent = new SceneObject("parent") { LocalPosition = new Vector3(0.5f, -1f, 0f), LocalRotation = 30f };
+        var child = new SceneObject("child") { LocalPosition = new Vector3(1f, 0f, 0f), LocalScale = new Vector3(1.5f, 0.5f, 1f) };
+        var leaf = new SceneObject("leaf") { LocalPosition = new Vector3(0f, 1f, 0f), LocalRotation = -20f };
+        parent.SetParent(root, keepWorld: false);
+        child.SetParent(parent, keepWorld: false);
+        leaf.SetParent(child, keepWorld: false);
+        return (root, parent, child, leaf);
+    }
+
+    private static void Apply(string change, SceneObject root, SceneObject parent, SceneObject child, SceneObject other)
+    {
+        switch (change)
+        {
+            case "grandparent moved": root.LocalPosition += new Vector3(3f, -1f, 0f); break;
+            case "grandparent scaled": root.LocalScale = new Vector3(0.5f, 3f, 1f); break;
+            case "grandparent turned": root.LocalRotation = 95f; break;
+            case "parent moved": parent.LocalPosition = new Vector3(-4f, 2f, 0f); break;
+            case "parent turned": parent.LocalRotation = -60f; break;
+            case "child moved": child.LocalPosition = new Vector3(2f, 2f, 0f); break;
+            case "child scaled": child.LocalScale = new Vector3(3f, 3f, 1f); break;
+            case "re-parented keeping its world place": child.SetParent(other, keepWorld: true); break;
+            case "re-parented keeping its local place": child.SetParent(other, keepWorld: false); break;
+            case "detached": child.SetParent(null, keepWorld: true); break;
+            case "chain marked as a canvas": root.MarkAsCanvasRoot(); break;
+            case "world position set": child.WorldPosition = new Vector3(7f, -3f, 0f); break;
+            case "world scale set": child.WorldScale = new Vector3(1f, 4f, 1f); break;
+            case "world rotation set": child.WorldRotation = 200f; break;
+            default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+    }
+
+    private static (Vector3 Position, Vector3 Scale, float Rotation, Vector3 Up) Read(SceneObject obj) =>
+        (obj.WorldPosition, obj.WorldScale, obj.WorldRotation, obj.Up);
+}
