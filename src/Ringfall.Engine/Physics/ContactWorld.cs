@@ -17,6 +17,7 @@ public sealed class ContactWorld
     private HashSet<long> _touching = new(256);
     private HashSet<long> _nowTouching = new(256);
     private readonly List<(Shape A, Shape B)> _began = new(32);
+    private readonly List<long> _ending = new(16);
     private int _nextId;
     private bool _anyRule;
 
@@ -79,8 +80,22 @@ public sealed class ContactWorld
             return;
         }
 
+        // Collected first rather than removed through a predicate: a capturing one is an allocation per call,
+        // and shapes end their contacts whenever a ball bursts or a ring goes.
         var id = shape.ContactId;
-        _touching.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
+        _ending.Clear();
+        foreach (var key in _touching)
+        {
+            if ((int)(key >> 32) == id || (int)key == id)
+            {
+                _ending.Add(key);
+            }
+        }
+
+        for (var i = 0; i < _ending.Count; i++)
+        {
+            _touching.Remove(_ending[i]);
+        }
     }
 
     /// <summary>Tests every meeting pair and reports the overlaps that began since the last step.</summary>
