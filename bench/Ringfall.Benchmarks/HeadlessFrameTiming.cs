@@ -25,7 +25,7 @@ internal static class HeadlessFrameTiming
     {
         const int CyclesPerRound = 50;
 
-        // A second of frames first, so that the measured ones run the fully optimised code.
+        // A second and a half of frames first, so that the measured ones run the fully optimised code.
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < 1.5)
         {
@@ -54,7 +54,7 @@ internal static class HeadlessFrameTiming
         Console.WriteLine(
             $"{what,-9} level {scene.Level,3}: {scene.RingCount,3} rings, {gpm.firedBallsContainer.ChildCount,2} balls and bursts, " +
             $"{scene.Context.UIManager.curentState}, {scene.Scene.Drawing.RenderableCount} renderables: " +
-            $"median {times[times.Count / 2]:F1} µs per frame, {bytes / frames:F1} B per frame");
+            $"median {times[times.Count / 2]:F1} µs per frame, {bytes / frames:F2} B per frame on average (the connectivity watcher's 120 B every 6 s)");
         scene.Quit();
     }
 }
