@@ -16,6 +16,39 @@ namespace Ringfall.Tests.Support;
 /// </summary>
 public sealed class GameFixture
 {
+    // One folder for every fixture of this test run; folders of earlier runs whose process is gone are removed.
+    private static readonly Lazy<string> s_filesRoot = new(() =>
+    {
+        foreach (var stale in Directory.GetDirectories(Path.GetTempPath(), "ringfall-tests-*"))
+        {
+            if (int.TryParse(Path.GetFileName(stale)["ringfall-tests-".Length..], out var pid) && !IsRunning(pid))
+            {
+                try
+                {
+                    Directory.Delete(stale, recursive: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
+
+        return Path.Combine(Path.GetTempPath(), "ringfall-tests-" + Environment.ProcessId);
+    });
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     private static readonly Lazy<SceneAssets> s_assets = new(() => SceneAssets.Load(SceneAssets.FindAssetFolder()));
 
     public GameFixture(MemorySettingsStore? settings = null, FixedLocalClock? clock = null, int seed = 1234, bool start = true, SceneAssets? assets = null)
@@ -23,7 +56,7 @@ public sealed class GameFixture
         Settings = settings ?? new MemorySettingsStore();
         LocalClock = clock ?? new FixedLocalClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
         Host = new HeadlessHost(HeadlessHost.MemoryPlatform(Settings, LocalClock, seed) with { OpenAddress = RecordAddress });
-        DataFolder = Path.Combine(Path.GetTempPath(), "ringfall-test-" + Guid.NewGuid().ToString("N")[..10]);
+        DataFolder = Path.Combine(s_filesRoot.Value, Guid.NewGuid().ToString("N")[..10]);
         var services = new KorvaneOptions
         {
             DataFolder = DataFolder,
