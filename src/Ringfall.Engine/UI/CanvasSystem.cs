@@ -19,7 +19,6 @@ public sealed class CanvasSystem
     private readonly Finger[] _fingers = new Finger[MaxFingers];
     private readonly Rect[] _clipStack = new Rect[16];
     private Widget? _hit;
-    private Rect _hitClip;
 
     internal CanvasSystem(Scene.Scene scene)
     {
@@ -211,7 +210,6 @@ public sealed class CanvasSystem
                 if ((w.RaycastTarget || hasButton) && r.Contains(point) && clip.Contains(point))
                 {
                     _hit = w;
-                    _hitClip = clip;
                 }
 
                 if (w.ClipChildren)

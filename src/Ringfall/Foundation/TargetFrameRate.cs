@@ -2,13 +2,11 @@ using Ringfall.Engine.Scene;
 
 namespace Ringfall.Foundation;
 
-/// <summary>Asks the engine for 60 frames per second when created.</summary>
+/// <summary>
+/// The frame rate the game asks for. The window backend is opened at this rate (the app passes
+/// <see cref="FramesPerSecond"/> to it), so the object does nothing each frame.
+/// </summary>
 public sealed class TargetFrameRate : Component
 {
     public const int FramesPerSecond = 60;
-
-    /// <summary>Set by the host: how to ask the window backend for a frame rate.</summary>
-    public Action<int>? applyFrameRate;
-
-    protected override void OnCreated() => applyFrameRate?.Invoke(FramesPerSecond);
 }
