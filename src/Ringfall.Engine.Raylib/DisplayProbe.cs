@@ -7,6 +7,8 @@ public static partial class DisplayProbe
 {
     public const string NoDisplayMessage = "No display found: Ringfall needs a desktop session (set DISPLAY).";
 
+    private static bool s_answered;
+
     /// <summary>
     /// On Linux, creating a window without a reachable X or Wayland session crashes inside the native library,
     /// so the variables are checked, and an X display is opened and closed once to see that it answers.
@@ -30,7 +32,18 @@ public static partial class DisplayProbe
         return (xAnswers ?? XDisplayAnswers)() || !string.IsNullOrEmpty(wayland);
     }
 
-    public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable);
+    /// <summary>Checks this process's environment; once a display has answered it is taken as there (each look costs tens of milliseconds).</summary>
+    public static bool HasDisplay()
+    {
+        if (Volatile.Read(ref s_answered))
+        {
+            return true;
+        }
+
+        var found = HasDisplay(Environment.GetEnvironmentVariable);
+        Volatile.Write(ref s_answered, found);
+        return found;
+    }
 
     private static bool XDisplayAnswers()
     {

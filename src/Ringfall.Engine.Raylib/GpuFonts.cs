@@ -16,17 +16,34 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
 
     private readonly List<Handle> _loaded = [];
 
-    public Font Resolve(FontAsset font)
+    public Font Resolve(FontAsset font) => ResolveHandle(font).Native;
+
+    /// <summary>The glyph table of the font as it is drawn (the built-in font if its file could not be read).</summary>
+    public GlyphMetrics Metrics(FontAsset font) => ResolveHandle(font).Metrics;
+
+    /// <summary>The glyph table of a font prepared ahead of the window, or null if its file cannot be read.</summary>
+    public static GlyphMetrics? PreparedMetrics(FontAsset font)
+    {
+        Prepare(font);
+        return font.BackendHandle switch
+        {
+            Prepared prepared => prepared.Metrics,
+            Handle handle => handle.Metrics,
+            _ => null,
+        };
+    }
+
+    private Handle ResolveHandle(FontAsset font)
     {
         if (font.BackendHandle is Handle handle && handle.Owner == this)
         {
-            return handle.Native;
+            return handle;
         }
 
         handle = Load(font);
         font.BackendHandle = handle;
         _loaded.Add(handle);
-        return handle.Native;
+        return handle;
     }
 
     /// <summary>Printable ASCII plus every glyph the font asset asks for, each once, in order.</summary>
@@ -52,15 +69,16 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
     /// </summary>
     public static void Prepare(FontAsset font) => font.BackendHandle ??= Rasterise(font);
 
-    private Handle Load(FontAsset asset)
+    private unsafe Handle Load(FontAsset asset)
     {
         if ((asset.BackendHandle as Prepared ?? Rasterise(asset)) is not { } prepared)
         {
             logger.LogError("Could not load the font {Name} from {Path}; drawing its text in the built-in font.", asset.Name, Locate(asset.Path));
-            return new Handle(this, GetFontDefault(), true);
+            var builtIn = GetFontDefault();
+            return new Handle(this, builtIn, GlyphMetrics.Of(builtIn.Glyphs, builtIn.Recs, builtIn.GlyphCount, builtIn.BaseSize), true);
         }
 
-        return new Handle(this, prepared.Upload(), false);
+        return new Handle(this, prepared.Upload(), prepared.Metrics, false);
     }
 
     // What LoadFontEx does, except that the atlas gets its mipmaps (it is drawn smaller than its base size on
@@ -99,7 +117,7 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
         var (width, height) = (atlas.Width, atlas.Height);
         var chain = MipChain.Build(ToRgba(ref atlas), width, height, out var levels);
         UnloadImage(atlas);
-        return new Prepared(size, codepoints.Length, glyphs, recs, chain, width, height, levels);
+        return new Prepared(size, codepoints.Length, glyphs, recs, chain, width, height, levels, GlyphMetrics.Of(glyphs, recs, codepoints.Length, size));
     }
 
     // The atlas comes as grey and alpha; raylib's own conversion goes through floats and took longer than the rest.
@@ -153,8 +171,10 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
     }
 
     /// <summary>A rasterised atlas and its glyphs, waiting for the window; the font it becomes owns the glyph memory.</summary>
-    private sealed unsafe class Prepared(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte[] chain, int width, int height, int levels)
+    private sealed unsafe class Prepared(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte[] chain, int width, int height, int levels, GlyphMetrics metrics)
     {
+        public GlyphMetrics Metrics { get; } = metrics;
+
         public Font Upload() => new()
         {
             BaseSize = size,
@@ -166,8 +186,10 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
         };
     }
 
-    private sealed class Handle(GpuFonts owner, Font native, bool isDefault)
+    private sealed class Handle(GpuFonts owner, Font native, GlyphMetrics metrics, bool isDefault)
     {
+        public GlyphMetrics Metrics { get; } = metrics;
+
         public GpuFonts Owner { get; } = owner;
         public Font Native { get; } = native;
         public bool IsDefault { get; } = isDefault;

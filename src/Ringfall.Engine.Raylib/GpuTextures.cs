@@ -21,18 +21,25 @@ internal sealed class GpuTextures : IDisposable
             return handle.Native;
         }
 
-        handle = new Handle(this, Upload(texture.Image));
+        var staged = texture.BackendHandle as Staged ?? Prepare(texture.Image);
+        handle = new Handle(this, UploadLevels(staged.Pixels, texture.Width, texture.Height, staged.Levels));
         texture.BackendHandle = handle;
         _uploaded.Add(handle);
         return handle.Native;
     }
 
-    private static Texture2D Upload(PixelImage image)
+    /// <summary>
+    /// Paints the texture if need be and makes its upload bytes (bled edges, mipmaps) now, on the calling thread,
+    /// so that its first draw only uploads. Call it before the texture is first drawn, then hand it to the drawing thread.
+    /// </summary>
+    public static void Stage(Texture texture) => texture.BackendHandle ??= Prepare(texture.Image);
+
+    private static Staged Prepare(PixelImage image)
     {
         var rgba = AlphaBleed.Prepare(image);
         var levels = 1;
         var pixels = Math.Min(image.Width, image.Height) >= MipmapMinSize ? MipChain.Build(rgba, image.Width, image.Height, out levels) : rgba;
-        return UploadLevels(pixels, image.Width, image.Height, levels);
+        return new Staged(pixels, levels);
     }
 
     /// <summary>Uploads RGBA bytes holding <paramref name="levels"/> mipmap levels, filtered smoothly and clamped at the edges.</summary>
@@ -66,6 +73,12 @@ internal sealed class GpuTextures : IDisposable
         }
 
         _uploaded.Clear();
+    }
+
+    private sealed class Staged(byte[] pixels, int levels)
+    {
+        public byte[] Pixels { get; } = pixels;
+        public int Levels { get; } = levels;
     }
 
     private sealed class Handle(GpuTextures owner, Texture2D native)

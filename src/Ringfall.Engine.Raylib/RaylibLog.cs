@@ -9,13 +9,18 @@ namespace Ringfall.Engine.Raylib;
 public static class RaylibLog
 {
     private static ILogger? s_logger;
-    private static int s_quiet;
+    // Per thread: the audio device is probed on a worker while the window opens, whose lines must stay as they are.
+    [ThreadStatic]
+    private static int t_quiet;
 
     /// <summary>Sends raylib's lines to <paramref name="logger"/> from now on.</summary>
     public static unsafe void Attach(ILogger logger)
     {
         var first = s_logger is null;
         s_logger = logger;
+        // Raylib's info lines would all land at debug level: unless that is logged, raylib need not send them,
+        // which spares the dozens of calls back into managed code while the window opens.
+        Raylib_cs.Raylib.SetTraceLogLevel(logger.IsEnabled(LogLevel.Debug) ? TraceLogLevel.All : TraceLogLevel.Warning);
         if (first)
         {
             Raylib_cs.Raylib.SetTraceLogCallback(&OnLog);
@@ -26,18 +31,18 @@ public static class RaylibLog
     public static bool IsAttached => s_logger is not null;
 
     /// <summary>
-    /// While a quiet scope is open, raylib's warnings and errors are logged at debug level: a probe that is allowed
+    /// While a quiet scope is open on a thread, raylib's warnings and errors are logged at debug level: a probe that is allowed
     /// to fail (the audio device) reports its outcome with one line of our own instead.
     /// </summary>
     internal static QuietScope Quiet()
     {
-        Interlocked.Increment(ref s_quiet);
+        t_quiet++;
         return default;
     }
 
     internal readonly struct QuietScope : IDisposable
     {
-        public void Dispose() => Interlocked.Decrement(ref s_quiet);
+        public void Dispose() => t_quiet--;
     }
 
     internal static LogLevel LevelOf(int raylibLevel, bool quiet) => (TraceLogLevel)raylibLevel switch
@@ -57,7 +62,7 @@ public static class RaylibLog
             return;
         }
 
-        var logLevel = LevelOf(level, Volatile.Read(ref s_quiet) > 0);
+        var logLevel = LevelOf(level, t_quiet > 0);
         if (!logger.IsEnabled(logLevel))
         {
             return;

@@ -32,16 +32,19 @@ public sealed class RaylibPlatform : IDisposable
         }
 
         RaylibLog.Attach(loggers.CreateLogger("Raylib"));
+
+        // The sound device opens beside the window: neither needs the other, and each takes a while.
+        var audio = Task.Run(() => new RaylibAudio(new RaylibClock(), loggers.CreateLogger<RaylibAudio>()));
         var opened = RaylibWindow.Open(options, loggers.CreateLogger<RaylibWindow>());
         if (!opened.Succeeded)
         {
+            audio.GetAwaiter().GetResult().Dispose();
             return OpenResult<RaylibPlatform>.Failure(opened.Error);
         }
 
         var window = opened.Value;
         var renderer = new RaylibRenderer(window, loggers.CreateLogger<RaylibRenderer>());
-        var audio = new RaylibAudio(window, loggers.CreateLogger<RaylibAudio>());
-        return OpenResult<RaylibPlatform>.Success(new RaylibPlatform(window, renderer, audio, new RaylibInput(window)));
+        return OpenResult<RaylibPlatform>.Success(new RaylibPlatform(window, renderer, audio.GetAwaiter().GetResult(), new RaylibInput(window)));
     }
 
     /// <summary>Rasterises a font ahead of its first use, on any thread (a loading worker while the window opens).</summary>

@@ -10,7 +10,7 @@ namespace Ringfall.Engine.Raylib;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     // Extra room between letters, as a share of the text size, so the spacing looks the same at every size.
-    private const float LetterSpacingPerSize = 0.02f;
+    internal const float LetterSpacingPerSize = 0.02f;
 
     private readonly RaylibWindow _window;
     private readonly GpuTextures _textures = new();
@@ -160,19 +160,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public unsafe Vector2 MeasureText(FontAsset font, string text, float size)
-    {
-        if (text.Length == 0)
-        {
-            return new Vector2(0f, size);
-        }
-
-        var native = _fonts.Resolve(font);
-        fixed (byte* utf8 = _utf8.Encode(text))
-        {
-            return MeasureTextEx(native, (sbyte*)utf8, size, size * LetterSpacingPerSize);
-        }
-    }
+    public Vector2 MeasureText(FontAsset font, string text, float size) =>
+        _fonts.Metrics(font).Measure(text, size, size * LetterSpacingPerSize);
 
     public void PushClip(Rect rectangle)
     {

@@ -1,26 +1,77 @@
 namespace Ringfall.Engine.Graphics;
 
 /// <summary>
-/// A picture the renderer can draw. The pixels are made once; a window backend uploads them on first use
-/// and keeps its own handle in <see cref="BackendHandle"/>; the headless backend never touches them.
+/// A picture the renderer can draw. Its size is known from the start; its pixels are either given or painted
+/// the first time anything reads <see cref="Image"/>, on whichever thread gets there first, and only once.
+/// A window backend uploads them on first use and keeps its own handle in <see cref="BackendHandle"/>; the
+/// headless backend never touches them, so a picture nobody draws is never painted.
 /// </summary>
 public sealed class Texture
 {
     private static int s_nextId;
 
+    private readonly Lock _painting = new();
+    private Func<PixelImage>? _paint;
+    private PixelImage? _image;
+
     public Texture(string name, PixelImage image)
     {
+        ArgumentNullException.ThrowIfNull(image);
         Name = name;
-        Image = image;
+        Width = image.Width;
+        Height = image.Height;
+        _image = image;
+        Id = Interlocked.Increment(ref s_nextId);
+    }
+
+    /// <summary>A picture of a known size painted on first use; <paramref name="paint"/> must make exactly that size.</summary>
+    public Texture(string name, int width, int height, Func<PixelImage> paint)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(paint);
+        Name = name;
+        Width = width;
+        Height = height;
+        _paint = paint;
         Id = Interlocked.Increment(ref s_nextId);
     }
 
     public int Id { get; }
     public string Name { get; }
-    public PixelImage Image { get; }
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The pixels, painted now if they were not yet (threads that ask meanwhile wait for the one painting).</summary>
+    public PixelImage Image => Volatile.Read(ref _image) ?? Paint();
+
+    /// <summary>True once the pixels exist.</summary>
+    public bool IsPainted => Volatile.Read(ref _image) is not null;
 
     /// <summary>Owned by the backend that drew this texture last.</summary>
     public object? BackendHandle { get; set; }
+
+    public override string ToString() => Name;
+
+    private PixelImage Paint()
+    {
+        lock (_painting)
+        {
+            if (_image is { } done)
+            {
+                return done;
+            }
+
+            var image = _paint!();
+            if (image.Width != Width || image.Height != Height)
+            {
+                throw new InvalidOperationException(
+                    $"The picture {Name} was declared {Width} x {Height} but painted {image.Width} x {image.Height}.");
+            }
+
+            _paint = null; // what it captured can go
+            Volatile.Write(ref _image, image);
+            return image;
+        }
+    }
 }

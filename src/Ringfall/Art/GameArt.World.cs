@@ -39,6 +39,9 @@ public sealed partial class GameArt
     public const float BackgroundPixelsPerUnit = 48f;
 
     private readonly (Sprite Upper, Sprite Lower)?[,] _rings = new (Sprite, Sprite)?[RingPictures.SkinCount, RingPictures.TypeCount];
+
+    // A skin's five hoops, painted together on the first draw of any of them.
+    private readonly Lazy<PixelImage[]>[] _ringSkins;
     private Sprite? _eggNormal;
     private Sprite? _eggTwoColour;
     private Sprite? _eggTwoColourExtra;
@@ -57,16 +60,16 @@ public sealed partial class GameArt
     public IReadOnlyList<Sprite> Balls { get; }
 
     /// <summary>The normal egg, greyscale for tinting; same size, ppu and pivot as a ball, a little taller than wide.</summary>
-    public Sprite EggNormal => _eggNormal ??= World("egg_normal", EggPictures.Normal(BallPixels), BallPixelsPerUnit);
+    public Sprite EggNormal => _eggNormal ??= World("egg_normal", BallPixels, () => EggPictures.Normal(BallPixels), BallPixelsPerUnit);
 
     /// <summary>The two-colour egg's body, greyscale for tinting with its first colour.</summary>
-    public Sprite EggTwoColour => _eggTwoColour ??= World("egg_two_colour", EggPictures.TwoColourBody(BallPixels), BallPixelsPerUnit);
+    public Sprite EggTwoColour => _eggTwoColour ??= World("egg_two_colour", BallPixels, () => EggPictures.TwoColourBody(BallPixels), BallPixelsPerUnit);
 
     /// <summary>The two-colour egg's top layer, greyscale for tinting with its second colour; drawn over the body at the same transform.</summary>
-    public Sprite EggTwoColourExtra => _eggTwoColourExtra ??= World("egg_two_colour_extra", EggPictures.TwoColourExtra(BallPixels), BallPixelsPerUnit);
+    public Sprite EggTwoColourExtra => _eggTwoColourExtra ??= World("egg_two_colour_extra", BallPixels, () => EggPictures.TwoColourExtra(BallPixels), BallPixelsPerUnit);
 
     /// <summary>The five-colour egg in rainbow bands; drawn untinted.</summary>
-    public Sprite EggFiveColour => _eggFiveColour ??= World("egg_five_colour", EggPictures.FiveColour(BallPixels), BallPixelsPerUnit);
+    public Sprite EggFiveColour => _eggFiveColour ??= World("egg_five_colour", BallPixels, () => EggPictures.FiveColour(BallPixels), BallPixelsPerUnit);
 
     /// <summary>
     /// The back half of each hoop, [skin][type], drawn behind the ball: 256 x 64 px at 200 ppu, pivot at the
@@ -87,19 +90,19 @@ public sealed partial class GameArt
     /// The blow station: 224 x 168 px at 140 ppu (1.6 x 1.2 units at scale 1); the pivot in the centre is the
     /// station's origin, and the cup sits just below the ball's rest point 0.4 units above it.
     /// </summary>
-    public Sprite BlowStation => _blowStation ??= World("blow_station", StationPicture.Paint(224, 168), BlowStationPixelsPerUnit);
+    public Sprite BlowStation => _blowStation ??= World("blow_station", 224, 168, () => StationPicture.Paint(224, 168), BlowStationPixelsPerUnit);
 
     /// <summary>The freeze pick-up: 192 px square at 192 / 14 ppu, pivot centre; 14 units wide at scale 1, about 1 unit at 0.07.</summary>
-    public Sprite FreezePickup => _freezePickup ??= World("freeze_pickup", FieldPictures.FreezePickup(192), FreezePickupPixelsPerUnit);
+    public Sprite FreezePickup => _freezePickup ??= World("freeze_pickup", 192, () => FieldPictures.FreezePickup(192), FreezePickupPixelsPerUnit);
 
     /// <summary>The blast particle: a soft white dot, 48 px at 48 ppu (1 unit), pivot centre; tinted by play.</summary>
-    public Sprite BlastParticle => _blastParticle ??= World("blast_particle", FieldPictures.Particle(48), 48f);
+    public Sprite BlastParticle => _blastParticle ??= World("blast_particle", 48, () => FieldPictures.Particle(48), 48f);
 
     /// <summary>The tutorial hand pointing up: 224 px square at 224 / 1.2 ppu (1.2 units), pivot at the fingertip (0.36, 0.06).</summary>
-    public Sprite TutorialHand => _tutorialHand ??= World("tutorial_hand", FieldPictures.Hand(224), 224f / 1.2f, new Vector2(0.36f, 0.06f));
+    public Sprite TutorialHand => _tutorialHand ??= World("tutorial_hand", 224, () => FieldPictures.Hand(224), 224f / 1.2f, new Vector2(0.36f, 0.06f));
 
     /// <summary>The end line: a soft glowing dashed line, 1088 x 40 px at 192 ppu (5.67 x 0.21 units, the field's width), pivot centre.</summary>
-    public Sprite EndLine => _endLine ??= World("end_line", FieldPictures.EndLine(1088, 40), 192f);
+    public Sprite EndLine => _endLine ??= World("end_line", 1088, 40, () => FieldPictures.EndLine(1088, 40), 192f);
 
     /// <summary>
     /// The backgrounds, one hue family each: 270 x 480 px at 48 ppu (5.625 x 10 units, the whole field),
@@ -113,29 +116,9 @@ public sealed partial class GameArt
     /// <summary>The front half of a hoop: ring skin (stored active ring) and ring type 0 to 4.</summary>
     public Sprite RingLower(int skin, int type) => Ring(skin, type).Lower;
 
-    /// <summary>The lists of world sprites; each entry is painted on first use.</summary>
-    private static void ListWorld(GameArt art, out IReadOnlyList<Sprite> balls, out IReadOnlyList<IReadOnlyList<Sprite>> upper, out IReadOnlyList<IReadOnlyList<Sprite>> lower, out IReadOnlyList<Sprite> icons, out IReadOnlyList<Sprite> backgrounds)
-    {
-        balls = new LazySprites(BallPictures.SkinCount, i => World("ball_" + BallPictures.Names[i], BallPictures.Paint(i, BallPixels), BallPixelsPerUnit));
-        var ups = new IReadOnlyList<Sprite>[RingPictures.SkinCount];
-        var lows = new IReadOnlyList<Sprite>[RingPictures.SkinCount];
-        for (var skin = 0; skin < ups.Length; skin++)
-        {
-            var s = skin;
-            ups[skin] = new LazySprites(RingPictures.TypeCount, type => art.RingUpper(s, type));
-            lows[skin] = new LazySprites(RingPictures.TypeCount, type => art.RingLower(s, type));
-        }
-
-        upper = ups;
-        lower = lows;
-        icons = new LazySprites(RingPictures.SkinCount, i => Canvas("icon_ring_" + RingPictures.SkinNames[i], IconPictures.RingSkin(160, i)));
-        backgrounds = new LazySprites(BackgroundPictures.Themes.Length, i => World("background_" + BackgroundPictures.Themes[i].Name, BackgroundPictures.Paint(i, 270, 480), BackgroundPixelsPerUnit));
-    }
-
     /// <summary>
-    /// One texture per hoop; its two layers are the top and bottom halves, meeting at the centre row. A skin's
-    /// five hoops are made together: the rim is painted once in black and once in white, and each type's colour
-    /// is mixed from those before its marks go on.
+    /// One texture per hoop; its two layers are the top and bottom halves, meeting at the centre row. The
+    /// texture paints from its skin's shared set of five, so the first hoop of a skin drawn paints them all.
     /// </summary>
     private (Sprite Upper, Sprite Lower) Ring(int skin, int type)
     {
@@ -146,6 +129,24 @@ public sealed partial class GameArt
 
         var w = (int)RingTexturePixels.X;
         var h = (int)RingTexturePixels.Y;
+        var name = $"ring_{RingPictures.SkinNames[skin]}_{type}";
+        var images = _ringSkins[skin];
+        var texture = Made(new Texture(name, w, h, () => images.Value[type]));
+        pair = (
+            new Sprite(name + "_upper", texture, RingPixelsPerUnit, new Engine.Rect(0, 0, w, h / 2), new Vector2(0.5f, 1f)),
+            new Sprite(name + "_lower", texture, RingPixelsPerUnit, new Engine.Rect(0, h / 2, w, h / 2), new Vector2(0.5f, 0f)));
+        _rings[skin, type] = pair;
+        return pair;
+    }
+
+    /// <summary>
+    /// The five hoops of a skin: the rim is painted once in black and once in white, and each type's colour is
+    /// mixed from those before its marks go on.
+    /// </summary>
+    private static PixelImage[] PaintRingSkin(int skin)
+    {
+        var w = (int)RingTexturePixels.X;
+        var h = (int)RingTexturePixels.Y;
         var centre = new Vector2(w / 2f, h / 2f);
         var outer = new Vector2(RingOuterWidthAtScale1, RingOuterHeightAtScale1) * (RingPixelsPerUnit / 2f);
         var thickness = RingRimThicknessAtScale1 * RingPixelsPerUnit;
@@ -153,18 +154,15 @@ public sealed partial class GameArt
         using var onWhite = new Painting.Painter(w, h);
         RingPictures.DrawRim(onBlack, centre, outer, thickness, skin, Engine.Color.Black, HoopHalf.Both);
         RingPictures.DrawRim(onWhite, centre, outer, thickness, skin, Engine.Color.White, HoopHalf.Both);
-        for (var t = 0; t < RingPictures.TypeCount; t++)
+        var images = new PixelImage[RingPictures.TypeCount];
+        for (var t = 0; t < images.Length; t++)
         {
             var p = Painting.Painter.Mix(onBlack, onWhite, RingPictures.TypeColour(t));
             RingPictures.Marks(p, centre, outer, thickness, t);
-            var name = $"ring_{RingPictures.SkinNames[skin]}_{t}";
-            var texture = new Texture(name, p.ToImage());
-            _rings[skin, t] = (
-                new Sprite(name + "_upper", texture, RingPixelsPerUnit, new Engine.Rect(0, 0, w, h / 2), new Vector2(0.5f, 1f)),
-                new Sprite(name + "_lower", texture, RingPixelsPerUnit, new Engine.Rect(0, h / 2, w, h / 2), new Vector2(0.5f, 0f)));
+            images[t] = p.ToImage();
         }
 
-        return _rings[skin, type]!.Value;
+        return images;
     }
 
     private IEnumerable<Sprite> WorldSprites()

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Numerics;
 using Ringfall.Art.Painting;
 using Ringfall.Art.Pictures;
 using Ringfall.Engine;
@@ -6,10 +8,14 @@ using Ringfall.Engine.Graphics;
 namespace Ringfall.Art;
 
 /// <summary>
-/// Every picture of the game, painted in code once at start-up. World sprites carry the pixels per unit that
-/// give their documented world size (the camera shows 10 world units of height, 192 canvas units each);
-/// canvas sprites have one pixel per canvas unit of the 1080 x 1920 layout, so their pixel size is the size
-/// they are meant to be drawn at. Pictures are painted on first use, so the catalog belongs to the main thread.
+/// Every picture of the game, painted in code. World sprites carry the pixels per unit that give their
+/// documented world size (the camera shows 10 world units of height, 192 canvas units each); canvas sprites
+/// have one pixel per canvas unit of the 1080 x 1920 layout, so their pixel size is the size they are meant
+/// to be drawn at. Reading a property or asking for a panel only makes the sprite and a texture of its known
+/// size, which is cheap; the pixels are painted the first time the picture itself is used (its first draw),
+/// so building a scene paints nothing. The properties and <see cref="Panel"/> belong to one thread at a time;
+/// the textures they hand out may be painted from any thread, and <see cref="MadeTextures"/> may be called
+/// from any thread.
 /// </summary>
 public sealed partial class GameArt
 {
@@ -29,78 +35,88 @@ public sealed partial class GameArt
 
     private readonly Dictionary<(int, int, int, Color, PanelStyle), Sprite> _panels = [];
 
+    // Written by the catalog's thread, snapshotted by whoever paints ahead of time on another.
+    private readonly Lock _madeLock = new();
+    private readonly List<Texture> _made = [];
+
     private GameArt()
     {
-        ListWorld(this, out var balls, out var upper, out var lower, out var icons, out var backgrounds);
-        Balls = balls;
+        _ringSkins = new Lazy<PixelImage[]>[RingPictures.SkinCount];
+        for (var skin = 0; skin < _ringSkins.Length; skin++)
+        {
+            var s = skin;
+            _ringSkins[skin] = new Lazy<PixelImage[]>(() => PaintRingSkin(s), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+
+        Balls = new LazySprites(BallPictures.SkinCount, i => World("ball_" + BallPictures.Names[i], BallPixels, () => BallPictures.Paint(i, BallPixels), BallPixelsPerUnit));
+        var upper = new IReadOnlyList<Sprite>[RingPictures.SkinCount];
+        var lower = new IReadOnlyList<Sprite>[RingPictures.SkinCount];
+        for (var skin = 0; skin < upper.Length; skin++)
+        {
+            var s = skin;
+            upper[skin] = new LazySprites(RingPictures.TypeCount, type => RingUpper(s, type));
+            lower[skin] = new LazySprites(RingPictures.TypeCount, type => RingLower(s, type));
+        }
+
         RingUpperLayers = upper;
         RingLowerLayers = lower;
-        RingSkinIcons = icons;
-        Backgrounds = backgrounds;
+        RingSkinIcons = new LazySprites(RingPictures.SkinCount, i => Canvas("icon_ring_" + RingPictures.SkinNames[i], 160, () => IconPictures.RingSkin(160, i)));
+        Backgrounds = new LazySprites(BackgroundPictures.Themes.Length, i => World("background_" + BackgroundPictures.Themes[i].Name, 270, 480, () => BackgroundPictures.Paint(i, 270, 480), BackgroundPixelsPerUnit));
+    }
+
+    /// <summary>Makes the catalog. Nothing is painted: each picture is painted when it is first drawn.</summary>
+    public static GameArt Build() => new();
+
+    /// <summary>Every sprite of the catalog (panels excepted), making any not made yet but painting none.</summary>
+    public IEnumerable<Sprite> AllSprites() => WorldSprites().Concat(CanvasSprites());
+
+    /// <summary>
+    /// Paints every picture now (for a tool or a preview), panels asked for so far included; returns the
+    /// number of sprites of <see cref="AllSprites"/>.
+    /// </summary>
+    public int BuildAll()
+    {
+        var count = AllSprites().Count();
+        foreach (var texture in MadeTextures())
+        {
+            _ = texture.Image;
+        }
+
+        return count;
     }
 
     /// <summary>
-    /// Makes the catalog. Nothing is painted yet: each picture is painted the first time it is asked for
-    /// (a few milliseconds each), so start-up pays only for what the first screen shows.
-    /// </summary>
-    public static GameArt Build() => new();
-
-    /// <summary>Every sprite of the catalog (panels excepted), painting any not made yet.</summary>
-    public IEnumerable<Sprite> AllSprites() => WorldSprites().Concat(CanvasSprites());
-
-    /// <summary>Paints every picture now (for a loading step or a preview); returns the number of sprites.</summary>
-    public int BuildAll() => AllSprites().Count();
-
-    /// <summary>
-    /// Paints every picture now on all cores, then counts them. Pictures are independent pure paintings, so each
-    /// is a piece of work of its own; the two layers of a hoop share one painting and go together.
+    /// Paints every picture now on all cores; returns the number of sprites of <see cref="AllSprites"/>. The
+    /// sprites are made here first, since the properties are not for many threads; their textures then paint
+    /// in any order, a picture made from another one waiting for that one's pixels.
     /// </summary>
     public int BuildAllInParallel()
     {
-        var work = new List<Action>();
-        for (var i = 0; i < Balls.Count; i++)
-        {
-            var index = i;
-            work.Add(() => _ = Balls[index]);
-        }
+        var count = AllSprites().Count();
 
-        for (var i = 0; i < Backgrounds.Count; i++)
-        {
-            var index = i;
-            work.Add(() => _ = Backgrounds[index]);
-        }
+        // A background or a big panel costs many small icons, so hand the work out a little at a time.
+        Parallel.ForEach(Partitioner.Create(Snapshot(), loadBalance: true), static texture => _ = texture.Image);
+        return count;
+    }
 
-        for (var skin = 0; skin < RingPictures.SkinCount; skin++)
-        {
-            for (var type = 0; type < RingPictures.TypeCount; type++)
-            {
-                var (s, t) = (skin, type);
-                work.Add(() => _ = RingUpper(s, t));
-            }
-        }
+    /// <summary>
+    /// Every texture made so far, world, canvas and panels, in the order they were made and each once. A
+    /// snapshot, safe to take on any thread while the catalog's own thread goes on making sprites.
+    /// </summary>
+    public IReadOnlyList<Texture> MadeTextures() => Snapshot();
 
-        work.Add(() => _ = EggNormal);
-        work.Add(() => _ = EggTwoColour);
-        work.Add(() => _ = EggTwoColourExtra);
-        work.Add(() => _ = EggFiveColour);
-        work.Add(() => _ = BlowStation);
-        work.Add(() => _ = FreezePickup);
-        work.Add(() => _ = BlastParticle);
-        work.Add(() => _ = TutorialHand);
-        work.Add(() => _ = EndLine);
-        foreach (var read in s_canvasSprites)
+    private Texture[] Snapshot()
+    {
+        lock (_madeLock)
         {
-            work.Add(() => _ = read(this));
+            return [.. _made];
         }
-
-        Parallel.ForEach(work, static w => w());
-        return BuildAll(); // the few that depend on others (skin icons) are painted here
     }
 
     /// <summary>
     /// A rounded panel of exactly <paramref name="width"/> x <paramref name="height"/> pixels (canvas units),
-    /// made once per distinct request and kept. The body keeps a margin for its soft shadow of about 6 % of
-    /// the shorter side (none for <see cref="PanelStyle.Dim"/>).
+    /// made once per distinct request and kept, and painted on first draw. The body keeps a margin for its
+    /// soft shadow of about 6 % of the shorter side (none for <see cref="PanelStyle.Dim"/>).
     /// </summary>
     public Sprite Panel(int width, int height, int radius, Color colour, PanelStyle style)
     {
@@ -108,7 +124,7 @@ public sealed partial class GameArt
         if (!_panels.TryGetValue(key, out var sprite))
         {
             var name = $"panel_{style}_{width}x{height}_r{radius}_{Hex(colour)}".ToLowerInvariant();
-            sprite = Canvas(name, PanelPictures.Paint(width, height, radius, colour, style));
+            sprite = Canvas(name, width, height, () => PanelPictures.Paint(width, height, radius, colour, style));
             _panels[key] = sprite;
         }
 
@@ -117,8 +133,27 @@ public sealed partial class GameArt
 
     private static string Hex(Color c) => $"{(int)(c.R * 255):x2}{(int)(c.G * 255):x2}{(int)(c.B * 255):x2}{(int)(c.A * 255):x2}";
 
-    private static Sprite World(string name, Painter picture, float pixelsPerUnit, System.Numerics.Vector2? pivot = null) =>
-        new(name, new Texture(name, picture.ToImage()), pixelsPerUnit, null, pivot);
+    /// <summary>A world sprite whose <paramref name="paint"/> runs on first use and must make <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    private Sprite World(string name, int width, int height, Func<Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        new(name, Made(name, width, height, paint), pixelsPerUnit, null, pivot);
 
-    private static Sprite Canvas(string name, Painter picture) => new(name, new Texture(name, picture.ToImage()), 1f);
+    private Sprite World(string name, int size, Func<Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        World(name, size, size, paint, pixelsPerUnit, pivot);
+
+    /// <summary>A canvas sprite, one pixel per canvas unit, painted like <see cref="World(string, int, int, Func{Painter}, float, Vector2?)"/>.</summary>
+    private Sprite Canvas(string name, int width, int height, Func<Painter> paint) => new(name, Made(name, width, height, paint), 1f);
+
+    private Sprite Canvas(string name, int size, Func<Painter> paint) => Canvas(name, size, size, paint);
+
+    private Texture Made(string name, int width, int height, Func<Painter> paint) => Made(new Texture(name, width, height, () => paint().ToImage()));
+
+    private Texture Made(Texture texture)
+    {
+        lock (_madeLock)
+        {
+            _made.Add(texture);
+        }
+
+        return texture;
+    }
 }

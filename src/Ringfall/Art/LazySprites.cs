@@ -3,7 +3,7 @@ using Ringfall.Engine.Graphics;
 
 namespace Ringfall.Art;
 
-/// <summary>A fixed list of sprites, each painted the first time it is read.</summary>
+/// <summary>A fixed list of sprites, each made the first time it is read.</summary>
 internal sealed class LazySprites(int count, Func<int, Sprite> make) : IReadOnlyList<Sprite>
 {
     private readonly Sprite?[] _items = new Sprite?[count];
