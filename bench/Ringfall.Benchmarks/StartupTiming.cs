@@ -10,9 +10,8 @@ internal static class StartupTiming
 {
     public static int Run(int runs)
     {
-        var here = AppContext.BaseDirectory;
-        var self = Path.Combine(here, "Ringfall.Benchmarks.dll");
-        var game = Path.Combine(here, "ringfall.dll");
+        var self = Path.Combine(AppContext.BaseDirectory, "Ringfall.Benchmarks.dll");
+        var game = GameBuild();
         var empty = new List<double>();
         var full = new List<double>();
         Time(self, ["empty-window"]);
@@ -29,6 +28,25 @@ internal static class StartupTiming
         Console.WriteLine($"ringfall first frame: median {g * 1000:F0} ms over {runs} runs");
         Console.WriteLine($"ratio: {g / e:F2} (goal: at most 1.30)");
         return 0;
+    }
+
+    /// <summary>
+    /// The game as its own build made it, compiled ahead of time with every assembly it loads; the copy beside
+    /// this benchmark has only the game's own assembly compiled so.
+    /// </summary>
+    private static string GameBuild()
+    {
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name; // bin/<Configuration>/net10.0/
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Ringfall", "bin", configuration, "net10.0", "ringfall.dll");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException("The game's build folder was not found above " + AppContext.BaseDirectory);
     }
 
     private static string[] GameArgs() =>
