@@ -25,6 +25,21 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>Opens everything, or says in one line why there is no window.</summary>
     public static OpenResult<RaylibPlatform> Open(WindowOptions options, ILoggerFactory loggers)
     {
+        var opened = OpenHidden(options.Title, loggers);
+        if (opened.Succeeded)
+        {
+            opened.Value.Show(options);
+        }
+
+        return opened;
+    }
+
+    /// <summary>
+    /// Opens everything with the window still hidden, or says in one line why there is no window: the part that
+    /// takes long and needs nothing from the options. <see cref="Show"/> then sizes and shows the window.
+    /// </summary>
+    public static OpenResult<RaylibPlatform> OpenHidden(string title, ILoggerFactory loggers)
+    {
         // Checked before the first native call of all.
         if (!DisplayProbe.HasDisplay())
         {
@@ -35,7 +50,7 @@ public sealed class RaylibPlatform : IDisposable
 
         // The sound device opens beside the window: neither needs the other, and each takes a while.
         var audio = Task.Run(() => new RaylibAudio(new RaylibClock(), loggers.CreateLogger<RaylibAudio>()));
-        var opened = RaylibWindow.Open(options, loggers.CreateLogger<RaylibWindow>());
+        var opened = RaylibWindow.OpenHidden(title, loggers.CreateLogger<RaylibWindow>());
         if (!opened.Succeeded)
         {
             audio.GetAwaiter().GetResult().Dispose();
@@ -46,6 +61,9 @@ public sealed class RaylibPlatform : IDisposable
         var renderer = new RaylibRenderer(window, loggers.CreateLogger<RaylibRenderer>());
         return OpenResult<RaylibPlatform>.Success(new RaylibPlatform(window, renderer, audio.GetAwaiter().GetResult(), new RaylibInput(window)));
     }
+
+    /// <summary>Gives the hidden window its options and shows it.</summary>
+    public void Show(WindowOptions options) => _window.Show(options);
 
     /// <summary>Rasterises a font ahead of its first use, on any thread (a loading worker while the window opens).</summary>
     public static void PrepareFont(FontAsset font) => GpuFonts.Prepare(font);

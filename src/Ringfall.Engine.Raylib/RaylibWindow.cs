@@ -22,6 +22,21 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
     /// <summary>Opens the window, or says in one line why it cannot.</summary>
     public static OpenResult<RaylibWindow> Open(WindowOptions options, ILogger logger)
     {
+        var opened = OpenHidden(options.Title, logger);
+        if (opened.Succeeded)
+        {
+            opened.Value.Show(options);
+        }
+
+        return opened;
+    }
+
+    /// <summary>
+    /// Opens the window hidden at a first size: the slow part, which needs nothing from the options, so that it
+    /// can start before they are read. <see cref="Show"/> sizes, places and shows it.
+    /// </summary>
+    public static OpenResult<RaylibWindow> OpenHidden(string title, ILogger logger)
+    {
         if (!DisplayProbe.HasDisplay())
         {
             return OpenResult<RaylibWindow>.Failure(DisplayProbe.NoDisplayMessage);
@@ -34,14 +49,19 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
 
         // Hidden until sized, so the window does not jump on screen.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        var first = options.Size ?? FallbackSize;
-        InitWindow(first.Width, first.Height, options.Title);
+        InitWindow(FallbackSize.Width, FallbackSize.Height, title);
         if (!IsWindowReady())
         {
             return OpenResult<RaylibWindow>.Failure("Could not open the game window: the graphics driver refused (OpenGL 3.3 is needed).");
         }
 
         SetExitKey(KeyboardKey.Null);
+        return OpenResult<RaylibWindow>.Success(new RaylibWindow(logger));
+    }
+
+    /// <summary>Gives the hidden window its frame rate, size (the options' or one from the monitor) and place, and shows it.</summary>
+    public void Show(WindowOptions options)
+    {
         SetTargetFPS(options.TargetFps);
         SetWindowMinSize(FallbackSize.Width / 2, FallbackSize.Height / 2);
 
@@ -54,20 +74,16 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
             (int)origin.X + Math.Max(0, (monitorSize.Width - size.Width) / 2),
             (int)origin.Y + Math.Max(0, (monitorSize.Height - size.Height) / 2));
         ClearWindowState(ConfigFlags.HiddenWindow);
-
-        var window = new RaylibWindow(logger);
         if (options.Fullscreen)
         {
-            window.ToggleFullscreen();
+            ToggleFullscreen();
         }
 
-        if (logger.IsEnabled(LogLevel.Information))
+        if (_logger.IsEnabled(LogLevel.Information))
         {
-            logger.LogInformation("Window open at {Width} x {Height} on a {MonitorWidth} x {MonitorHeight} monitor.",
+            _logger.LogInformation("Window open at {Width} x {Height} on a {MonitorWidth} x {MonitorHeight} monitor.",
                 size.Width, size.Height, monitorSize.Width, monitorSize.Height);
         }
-
-        return OpenResult<RaylibWindow>.Success(window);
     }
 
     /// <summary>A 9 : 16 window about 85 % of the monitor's height, narrowed if the monitor is narrower still.</summary>

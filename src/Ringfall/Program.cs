@@ -4,5 +4,5 @@ namespace Ringfall;
 
 internal static class Program
 {
-    private static int Main(string[] args) => CommandLine.Build(GameApp.Run).Parse(args).Invoke();
+    private static int Main(string[] args) => GameStart.Run(args);
 }

@@ -20,10 +20,28 @@ public static class GameApp
     public const int ExitNoDisplay = 5;
     public const int ExitTourFailed = 6;
 
+    /// <summary>A game run from options already read: prepared here, then the window opens.</summary>
     public static int Run(AppOptions options)
     {
-        // Sounds and the font are made on a worker from the start; the scene is built on one while the window opens.
-        var loading = Task.Run(LoadAssets);
+        var started = Prepare(options, StartLoading());
+        if (started.ExitCode is { } code)
+        {
+            return code;
+        }
+
+        var run = started.Run!;
+        return Finish(run, RaylibPlatform.OpenHidden(WindowTitle, run.Logs), held: null);
+    }
+
+    /// <summary>Assets, the font's atlas and the sound effects, on a worker from the very start.</summary>
+    internal static Task<LoadedAssets> StartLoading() => Task.Run(LoadAssets);
+
+    /// <summary>
+    /// Everything up to the window: the data folder, the lock on it, the log, and the scene's build started on a
+    /// worker. A run that cannot go on has said why (one line) and gives its exit code instead.
+    /// </summary>
+    internal static Started Prepare(AppOptions options, Task<LoadedAssets> loading)
+    {
         var tour = options.Tour is { } shots ? new TourSession(shots) : null;
         string folder;
         try
@@ -33,36 +51,49 @@ public static class GameApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
-            return ExitAlreadyRunning;
+            return new Started(ExitAlreadyRunning);
         }
 
         if (!InstanceLock.TryAcquire(folder, out var instanceLock, out var refusal))
         {
             Console.Error.WriteLine(refusal);
-            return ExitAlreadyRunning;
+            return new Started(ExitAlreadyRunning);
         }
 
-        using (instanceLock)
-        using (var logs = GameLog.Create(folder))
+        var logs = GameLog.Create(folder);
+        var log = logs.CreateLogger("Ringfall");
+        if (!DisplayProbe.HasDisplay())
         {
-            var log = logs.CreateLogger("Ringfall");
-            if (!DisplayProbe.HasDisplay())
-            {
-                log.LogError("{Message}", DisplayProbe.NoDisplayMessage);
-                return ExitNoDisplay;
-            }
+            log.LogError("{Message}", DisplayProbe.NoDisplayMessage);
+            logs.Dispose();
+            instanceLock.Dispose();
+            return new Started(ExitNoDisplay);
+        }
 
-            // The scene is built, started and run for its first frame on a worker while the window opens here;
-            // the window's backends join it afterwards.
-            var window = WindowFor(options);
-            var planned = window.Size ?? PlannedSize;
-            var deferred = new DeferredBackends(planned.Width, planned.Height, new StagingRenderer());
-            var composing = Task.Run(() => Compose(loading, deferred, folder, logs, options, tour));
-            var opened = RaylibPlatform.Open(window, logs);
+        // The scene is built, started and run for its first frames on a worker while the window opens; the
+        // window's backends join it afterwards.
+        var window = WindowFor(options);
+        var planned = window.Size ?? PlannedSize;
+        var deferred = new DeferredBackends(planned.Width, planned.Height, new StagingRenderer());
+        var composing = Task.Run(() => Compose(loading, deferred, folder, logs, options, tour));
+        return new Started(new PreparedRun(options, tour, folder, instanceLock, logs, log, window, deferred, composing));
+    }
+
+    /// <summary>
+    /// The rest, on the main thread once the window is open (hidden): the scene joins it, the window shows, and
+    /// the frames run. <paramref name="held"/> holds what the window said before the log existed.
+    /// </summary>
+    internal static int Finish(PreparedRun run, OpenResult<RaylibPlatform> opened, HeldLogs? held)
+    {
+        using (run.Lock)
+        using (run.Logs)
+        {
+            held?.Release(run.Logs);
+            var log = run.Log;
             ComposedGame composed;
             try
             {
-                composed = composing.GetAwaiter().GetResult();
+                composed = run.Composing.GetAwaiter().GetResult();
             }
             catch (Exception e) when (e is LevelDataException or IOException or UnauthorizedAccessException)
             {
@@ -78,9 +109,10 @@ public static class GameApp
             }
 
             using var platform = opened.Value;
-            deferred.Attach(new EngineBackends(platform.Window, platform.Renderer, platform.Audio, platform.Input, platform.Clock));
-            var (game, host) = (composed.Game, composed.Host);
-            if (tour is not null)
+            run.Deferred.Attach(new EngineBackends(platform.Window, platform.Renderer, platform.Audio, platform.Input, platform.Clock));
+            platform.Show(run.Window);
+            var (game, host, options, folder) = (composed.Game, composed.Host, run.Options, run.Folder);
+            if (run.Tour is { } tour)
             {
                 log.LogInformation("Ringfall started on the tour; progress is kept in {Folder}.", folder);
                 return tour.Run(host, game, composed.AutoplayInput!.Script, platform.Window, log);
@@ -113,9 +145,9 @@ public static class GameApp
     }
 
     /// <summary>
-    /// On the loading worker: the settings, the services and the whole scene, started and one frame in. That frame
-    /// runs before the window exists (time stands still, nothing is shown): it opens the first screen, paints and
-    /// readies every picture it draws, lays out its text and compiles the frame's code, so that the first frame
+    /// On the loading worker: the settings, the services and the whole scene, started and two frames in. They
+    /// run before the window exists (time stands still, nothing is shown): they open the first screen, paint and
+    /// ready every picture they draw, lay out their text and compile the frame's code, so that the first frame
     /// in the window has only to upload and draw.
     /// </summary>
     private static ComposedGame Compose(Task<LoadedAssets> loading, DeferredBackends deferred, string folder, ILoggerFactory logs, AppOptions options, TourSession? tour)
@@ -145,6 +177,8 @@ public static class GameApp
 
         var host = new GameHost(scene);
         loaded.FontReady.GetAwaiter().GetResult();
+        // The second frame draws what the first one made (the station's ball), so both are readied here.
+        host.RunFrame();
         host.RunFrame();
         return new ComposedGame(game, host, autoplayInput);
     }
@@ -163,11 +197,27 @@ public static class GameApp
     /// <summary>The size the scene is laid out for until the window opens at the size the monitor gives it.</summary>
     private static readonly WindowSize PlannedSize = new(540, 960);
 
-    private sealed record LoadedAssets(SceneAssets Assets, Task FontReady);
+    internal const string WindowTitle = "Ringfall";
 
-    private sealed record ComposedGame(SceneContext Game, GameHost Host, AutoplayInput? AutoplayInput);
+    internal sealed record LoadedAssets(SceneAssets Assets, Task FontReady);
+
+    internal sealed record ComposedGame(SceneContext Game, GameHost Host, AutoplayInput? AutoplayInput);
+
+    /// <summary>A run ready for its window, holding the data folder's lock and the log until it ends.</summary>
+    internal sealed record PreparedRun(
+        AppOptions Options, TourSession? Tour, string Folder, IDisposable Lock, ILoggerFactory Logs, ILogger Log,
+        WindowOptions Window, DeferredBackends Deferred, Task<ComposedGame> Composing);
+
+    /// <summary>What preparing gave: a run, or the exit code of one that could not start.</summary>
+    internal sealed record Started(PreparedRun? Run, int? ExitCode = null)
+    {
+        public Started(int exitCode)
+            : this(null, exitCode)
+        {
+        }
+    }
 
     private static WindowOptions WindowFor(AppOptions options) =>
-        new("Ringfall", options.Window is { } w ? new WindowSize(w.Width, w.Height) : null, options.Fullscreen,
+        new(WindowTitle, options.Window is { } w ? new WindowSize(w.Width, w.Height) : null, options.Fullscreen,
             options.Tour is null ? TargetFrameRate.FramesPerSecond : TourSession.FrameRateCap);
 }
