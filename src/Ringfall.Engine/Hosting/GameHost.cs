@@ -19,6 +19,9 @@ public sealed class GameHost
     /// <summary>Called after each frame; the app uses it for its own keys (full screen, mute).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>Called once, after the next frame this host runs (work that must not compete with the first one).</summary>
+    public Action? AfterNextFrame { get; set; }
+
     /// <summary>Set to end the loop after the current frame.</summary>
     public bool QuitRequested { get; set; }
 
@@ -39,6 +42,11 @@ public sealed class GameHost
 
         Scene.RunFrame();
         AfterFrame?.Invoke();
+        if (AfterNextFrame is { } once)
+        {
+            AfterNextFrame = null;
+            once();
+        }
     }
 
     /// <summary>Runs until the window closes, the app quits or <paramref name="maxFrames"/> frames ran.</summary>

@@ -112,6 +112,9 @@ public static class GameApp
             run.Deferred.Attach(new EngineBackends(platform.Window, platform.Renderer, platform.Audio, platform.Input, platform.Clock));
             platform.Show(run.Window);
             var (game, host, options, folder) = (composed.Game, composed.Host, run.Options, run.Folder);
+
+            // The music is rendered once the first frame is up: rendered while the window opened, it slowed that.
+            host.AfterNextFrame = game.Assets.Sounds.StartMusic;
             if (run.Tour is { } tour)
             {
                 log.LogInformation("Ringfall started on the tour; progress is kept in {Folder}.", folder);
@@ -185,7 +188,7 @@ public static class GameApp
 
     private static LoadedAssets LoadAssets()
     {
-        var assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicInBackground: true);
+        var assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicLater: true);
         var font = Task.Run(() => RaylibPlatform.PrepareFont(assets.Font)); // its atlas beside the scene's build
         return new LoadedAssets(assets, font);
     }

@@ -20,8 +20,8 @@ public sealed class SceneAssets
 
     /// <summary>Reads the shipped assets from a folder holding levels.json and fonts/, and makes the art and sound.</summary>
     /// <param name="assetFolder">The folder with levels.json and fonts/.</param>
-    /// <param name="musicInBackground">Render the music loops on a worker (the window starts sooner; the music joins when ready).</param>
-    public static SceneAssets Load(string assetFolder, bool musicInBackground = false)
+    /// <param name="musicLater">Leave the music loops until <see cref="Sound.GameSounds.StartMusic"/> (the window starts sooner; the music joins when ready).</param>
+    public static SceneAssets Load(string assetFolder, bool musicLater = false)
     {
         var levels = Path.Combine(assetFolder, "levels.json");
         return new SceneAssets
@@ -31,7 +31,7 @@ public sealed class SceneAssets
             Font = GameFont.Create(Path.Combine(assetFolder, "fonts", "Quicksand-Bold.ttf")),
             AssetFolder = assetFolder,
             Art = Ringfall.Art.GameArt.Build(),
-            Sounds = musicInBackground ? Ringfall.Sound.GameSounds.BuildWithMusicInBackground() : Ringfall.Sound.GameSounds.Build(),
+            Sounds = musicLater ? Ringfall.Sound.GameSounds.BuildWithMusicLater() : Ringfall.Sound.GameSounds.Build(),
         };
     }
 

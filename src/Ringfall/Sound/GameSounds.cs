@@ -6,15 +6,17 @@ namespace Ringfall.Sound;
 /// Every sound of the game, synthesized in code once at start-up: 44100 Hz mono, the same on every build.
 /// <see cref="Blow"/> and the two music clips are loops whose end joins their start; the rest are one-shots.
 /// The effects are made at once; the music, most of the work, can be left to a background task
-/// (<see cref="BuildWithMusicInBackground"/>) so that start-up does not wait for it.
+/// (<see cref="BuildWithMusicInBackground"/>), or until <see cref="StartMusic"/> (<see cref="BuildWithMusicLater"/>)
+/// so that start-up neither waits for it nor shares the processor with it.
 /// </summary>
 public sealed class GameSounds
 {
     public const int SampleRate = Osc.SampleRate;
 
-    private readonly Task<(SoundClip Lobby, SoundClip InGame)> _music;
+    private readonly TaskCompletionSource<(SoundClip Lobby, SoundClip InGame)> _music = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int _musicStarted;
 
-    private GameSounds(Func<Func<(SoundClip, SoundClip)>, Task<(SoundClip, SoundClip)>> startMusic)
+    private GameSounds()
     {
         Blow = EffectSounds.Blow();
         Release = EffectSounds.Release();
@@ -37,7 +39,6 @@ public sealed class GameSounds
             Blow, Release, Good, Bad, Pass, Victory, Loss, Master, Letter, Freeze,
             ButtonClick, ButtonBack, ButtonLocked, GiftOpen, GiftLocked, GemCollect,
         ];
-        _music = startMusic(() => (MusicLoops.Render(Songs.Lobby), MusicLoops.Render(Songs.InGame)));
     }
 
     /// <summary>The rising hiss while the finger is down; play it looping.</summary>
@@ -71,22 +72,59 @@ public sealed class GameSounds
     public IReadOnlyList<SoundClip> Effects { get; }
 
     /// <summary>Completes when both music loops are made.</summary>
-    public Task MusicReady => _music;
+    public Task MusicReady => _music.Task;
 
-    public bool IsMusicReady => _music.IsCompletedSuccessfully;
+    public bool IsMusicReady => _music.Task.IsCompletedSuccessfully;
 
     /// <summary>Music loop for the menus; waits for it if it is still being made.</summary>
-    public SoundClip MusicLobby => _music.GetAwaiter().GetResult().Lobby;
+    public SoundClip MusicLobby => _music.Task.GetAwaiter().GetResult().Lobby;
 
     /// <summary>Music loop for play; waits for it if it is still being made.</summary>
-    public SoundClip MusicInGame => _music.GetAwaiter().GetResult().InGame;
+    public SoundClip MusicInGame => _music.Task.GetAwaiter().GetResult().InGame;
 
     /// <summary>Every clip, each named after its property; waits for the music.</summary>
     public IReadOnlyList<SoundClip> All => [.. Effects, MusicLobby, MusicInGame];
 
     /// <summary>Makes every clip on this thread.</summary>
-    public static GameSounds Build() => new(render => Task.FromResult(render()));
+    public static GameSounds Build()
+    {
+        var sounds = new GameSounds();
+        sounds._musicStarted = 1;
+        sounds._music.SetResult(RenderMusic());
+        return sounds;
+    }
 
     /// <summary>Makes the effects now and the music on a background task; see <see cref="MusicReady"/>.</summary>
-    public static GameSounds BuildWithMusicInBackground() => new(Task.Run);
+    public static GameSounds BuildWithMusicInBackground()
+    {
+        var sounds = BuildWithMusicLater();
+        sounds.StartMusic();
+        return sounds;
+    }
+
+    /// <summary>Makes the effects now; the music waits for <see cref="StartMusic"/>.</summary>
+    public static GameSounds BuildWithMusicLater() => new();
+
+    /// <summary>Starts rendering the music on a background task, once however often it is called.</summary>
+    public void StartMusic()
+    {
+        if (Interlocked.Exchange(ref _musicStarted, 1) != 0)
+        {
+            return;
+        }
+
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                _music.SetResult(RenderMusic());
+            }
+            catch (Exception e)
+            {
+                _music.SetException(e);
+            }
+        });
+    }
+
+    private static (SoundClip, SoundClip) RenderMusic() => (MusicLoops.Render(Songs.Lobby), MusicLoops.Render(Songs.InGame));
 }
