@@ -110,39 +110,29 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
         var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         for (var i = 0; i < codepoints.Length; i++)
         {
+            // Text is drawn from the atlas; the glyphs' own pictures are only for drawing text into images.
             UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
 
         var (width, height) = (atlas.Width, atlas.Height);
-        var chain = MipChain.Build(ToRgba(ref atlas), width, height, out var levels);
+        var chain = MipChain.Build(Pixels(ref atlas, out var format), width, height, format == PixelFormat.UncompressedGrayAlpha ? 2 : 4, out var levels);
         UnloadImage(atlas);
-        return new Prepared(size, codepoints.Length, glyphs, recs, chain, width, height, levels, GlyphMetrics.Of(glyphs, recs, codepoints.Length, size));
+        return new Prepared(size, codepoints.Length, glyphs, recs, chain, width, height, levels, format, GlyphMetrics.Of(glyphs, recs, codepoints.Length, size));
     }
 
-    // The atlas comes as grey and alpha; raylib's own conversion goes through floats and took longer than the rest.
-    private static unsafe byte[] ToRgba(ref Image atlas)
+    // The atlas comes as grey and alpha, which the driver shows as white with the alpha: half the bytes of RGBA
+    // to make mipmaps of and to upload.
+    private static unsafe byte[] Pixels(ref Image atlas, out PixelFormat format)
     {
-        var count = atlas.Width * atlas.Height;
-        var rgba = new byte[count * 4];
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
             ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-            new ReadOnlySpan<byte>(atlas.Data, rgba.Length).CopyTo(rgba);
-            return rgba;
         }
 
-        var source = new ReadOnlySpan<byte>(atlas.Data, count * 2);
-        for (var i = 0; i < count; i++)
-        {
-            var grey = source[i * 2];
-            rgba[i * 4] = grey;
-            rgba[(i * 4) + 1] = grey;
-            rgba[(i * 4) + 2] = grey;
-            rgba[(i * 4) + 3] = source[(i * 2) + 1];
-        }
-
-        return rgba;
+        format = atlas.Format;
+        var bytes = atlas.Width * atlas.Height * (format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
+        return new ReadOnlySpan<byte>(atlas.Data, bytes).ToArray();
     }
 
     /// <summary>Relative paths are tried from the working folder, then beside the program.</summary>
@@ -171,7 +161,7 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
     }
 
     /// <summary>A rasterised atlas and its glyphs, waiting for the window; the font it becomes owns the glyph memory.</summary>
-    private sealed unsafe class Prepared(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte[] chain, int width, int height, int levels, GlyphMetrics metrics)
+    private sealed unsafe class Prepared(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte[] chain, int width, int height, int levels, PixelFormat format, GlyphMetrics metrics)
     {
         public GlyphMetrics Metrics { get; } = metrics;
 
@@ -180,7 +170,7 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
             BaseSize = size,
             GlyphCount = count,
             GlyphPadding = GlyphPadding,
-            Texture = GpuTextures.UploadLevels(chain, width, height, levels),
+            Texture = GpuTextures.UploadLevels(chain, width, height, levels, format),
             Recs = recs,
             Glyphs = glyphs,
         };

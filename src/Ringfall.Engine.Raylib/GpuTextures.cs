@@ -43,7 +43,11 @@ internal sealed class GpuTextures : IDisposable
     }
 
     /// <summary>Uploads RGBA bytes holding <paramref name="levels"/> mipmap levels, filtered smoothly and clamped at the edges.</summary>
-    internal static unsafe Texture2D UploadLevels(byte[] pixels, int width, int height, int levels)
+    internal static Texture2D UploadLevels(byte[] pixels, int width, int height, int levels) =>
+        UploadLevels(pixels, width, height, levels, PixelFormat.UncompressedR8G8B8A8);
+
+    /// <summary>As <see cref="UploadLevels(byte[], int, int, int)"/> for pixels in <paramref name="format"/>.</summary>
+    internal static unsafe Texture2D UploadLevels(byte[] pixels, int width, int height, int levels, PixelFormat format)
     {
         Texture2D native;
         fixed (byte* data = pixels)
@@ -54,7 +58,7 @@ internal sealed class GpuTextures : IDisposable
                 Width = width,
                 Height = height,
                 Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = format,
             };
             native = LoadTextureFromImage(staged);
         }
