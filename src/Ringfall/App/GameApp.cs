@@ -190,6 +190,7 @@ public static class GameApp
     {
         var assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicLater: true);
         var font = Task.Run(() => RaylibPlatform.PrepareFont(assets.Font)); // its atlas beside the scene's build
+        _ = assets.Levels; // read here: a malformed file is told in one line before anything is built
         return new LoadedAssets(assets, font);
     }
 

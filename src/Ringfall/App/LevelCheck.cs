@@ -34,7 +34,7 @@ public static class LevelCheck
 
     public static IReadOnlyList<LevelCheckRow> Run(SceneAssets assets, IReadOnlyList<int> levels, int humanTries, Action<LevelCheckRow>? onRow = null)
     {
-        var data = LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName).levelData;
+        var data = assets.Levels.levelData;
         var rows = new List<LevelCheckRow>(levels.Count);
         foreach (var level in levels)
         {
@@ -60,7 +60,7 @@ public static class LevelCheck
     /// <summary>The command: checks the levels asked for (all by default), prints the table, returns the exit code.</summary>
     public static int Execute(TextWriter output, SceneAssets assets, IReadOnlyList<int>? only, int humanTries)
     {
-        var count = LevelDataReader.Parse(assets.LevelDataText, assets.LevelDataFileName).levelData.Count;
+        var count = assets.Levels.levelData.Count;
         var levels = only is { Count: > 0 } ? only : Enumerable.Range(1, count).ToArray();
         foreach (var level in levels)
         {

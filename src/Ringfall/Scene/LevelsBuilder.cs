@@ -31,7 +31,7 @@ internal static class LevelsBuilder
         panel.txtTotalStar = MenuLayout.Header(ctx, root, 1, "Levels", panel, nameof(PanelLevels.OnClickBack), "Stars", art.StarSmall);
 
         // The grid is laid out for the level data the scene ships with, one button per level.
-        var levelCount = LevelDataReader.Parse(ctx.Assets.LevelDataText, ctx.Assets.LevelDataFileName).levelData.Count;
+        var levelCount = ctx.Assets.Levels.levelData.Count;
         var rows = (levelCount + Columns - 1) / Columns;
         var scroll = MenuLayout.List(ctx, root, "LevelGrid", GridPosition, GridSize, 40f + (rows * RowPitch));
         for (var i = 0; i < levelCount; i++)

@@ -5,8 +5,17 @@ namespace Ringfall.Scene;
 /// <summary>What the scene's editor-made objects refer to: the level data text, the font, the pictures and sounds.</summary>
 public sealed class SceneAssets
 {
+    private Foundation.LevelCreator? _levels;
+
     public required string LevelDataText { get; init; }
     public string LevelDataFileName { get; init; } = "levels.json";
+
+    /// <summary>
+    /// The level data read from <see cref="LevelDataText"/>, once, by whoever asks first (the loading worker, so
+    /// that a malformed file is told before anything is built); a malformed file throws its one clear line.
+    /// </summary>
+    public Foundation.LevelCreator Levels =>
+        LazyInitializer.EnsureInitialized(ref _levels, () => Foundation.LevelDataReader.Parse(LevelDataText, LevelDataFileName));
     public required FontAsset Font { get; init; }
 
     /// <summary>The folder the shipped assets were read from.</summary>
