@@ -4,7 +4,7 @@ namespace Ringfall.Benchmarks;
 
 /// <summary>
 /// Times whole processes from start to their first presented frame: the game (first start, one frame, exit)
-/// against an empty Raylib window, alternating, and prints the medians and their ratio.
+/// against an empty Raylib window, alternating, and prints the medians and the median ratio of the pairs.
 /// </summary>
 internal static class StartupTiming
 {
@@ -22,11 +22,14 @@ internal static class StartupTiming
             full.Add(Time(game, GameArgs()));
         }
 
+        // Each game run is set against the empty run just before it, so a drift of the machine's speed over the
+        // runs cancels out; the median of those ratios is the figure.
+        var ratios = full.Select((g, i) => g / empty[i]).ToList();
         var e = Median(empty);
         var g = Median(full);
         Console.WriteLine($"empty Raylib window: median {e * 1000:F0} ms over {runs} runs");
         Console.WriteLine($"ringfall first frame: median {g * 1000:F0} ms over {runs} runs");
-        Console.WriteLine($"ratio: {g / e:F2} (goal: at most 1.30)");
+        Console.WriteLine($"ratio, run by run: median {Median(ratios):F2}, from {ratios.Min():F2} to {ratios.Max():F2} (goal: at most 1.30)");
         return 0;
     }
 
@@ -71,7 +74,7 @@ internal static class StartupTiming
 
     private static double Median(List<double> values)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 }

@@ -62,21 +62,29 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
     /// <summary>Gives the hidden window its frame rate, size (the options' or one from the monitor) and place, and shows it.</summary>
     public void Show(WindowOptions options)
     {
-        SetTargetFPS(options.TargetFps);
         SetWindowMinSize(FallbackSize.Width / 2, FallbackSize.Height / 2);
 
         var monitor = GetCurrentMonitor();
         var monitorSize = new WindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         var size = options.Size ?? DefaultSize(monitorSize);
+        var resized = size != new WindowSize(Width, Height);
         SetWindowSize(size.Width, size.Height);
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition(
             (int)origin.X + Math.Max(0, (monitorSize.Width - size.Width) / 2),
             (int)origin.Y + Math.Max(0, (monitorSize.Height - size.Height) / 2));
+        if (resized)
+        {
+            PresentBlank();
+        }
+
+        // After the blank frame, which would otherwise wait to keep the rate.
+        SetTargetFPS(options.TargetFps);
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
         {
             ToggleFullscreen();
+            PresentBlank();
         }
 
         if (_logger.IsEnabled(LogLevel.Information))
@@ -104,6 +112,15 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
         }
 
         return new WindowSize(width, height);
+    }
+
+    // The drawing surface takes a new window size only when a frame is presented; the first real frame after a
+    // resize would still be drawn at the old size (offset, or black in a screenshot), so a blank one goes first.
+    private static void PresentBlank()
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        EndDrawing();
     }
 
     public int Width => GetScreenWidth();

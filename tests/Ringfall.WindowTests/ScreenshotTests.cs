@@ -20,6 +20,26 @@ public sealed class ScreenshotTests
         Assert.True(picture.DistinctColours(0, 0, 540, 960) > 12, "The window looks blank.");
     }
 
+    // The window opens hidden at a first size and is resized once the options are read; the very first frame
+    // after a resize used to be drawn at the old size, which came out black in the picture.
+    [SkippableTheory]
+    [InlineData("--mute")] // sized from the monitor
+    [InlineData("--mute --fullscreen")]
+    public void TheVeryFirstFrameIsDrawnAtTheWindowsOwnSize(string options)
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var data = AppProcess.TempFolder();
+        var shot = Path.Combine(data, "first-frame.png");
+
+        var result = AppProcess.Run(["--data-dir", data, .. options.Split(' '), "--screenshot", shot, "--frames", "1"], Timeout);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        var picture = Picture.Load(shot);
+        Assert.True(picture.Height > 600, $"The window is {picture.Width} x {picture.Height}, not sized from the screen.");
+        Assert.True(picture.DistinctColours(0, 0, picture.Width, picture.Height) > 12, "The first frame looks blank.");
+        Assert.True(picture.Brightness(0, 0, picture.Width, picture.Height / 4) > 40, "The top of the first frame is dark: drawn at another size.");
+    }
+
     [SkippableFact]
     public void WideWindowLetterboxesTheFieldWithDimmedBars()
     {
