@@ -113,8 +113,13 @@ public static class GameApp
             platform.Show(run.Window);
             var (game, host, options, folder) = (composed.Game, composed.Host, run.Options, run.Folder);
 
-            // The music is rendered once the first frame is up: rendered while the window opened, it slowed that.
-            host.AfterNextFrame = game.Assets.Sounds.StartMusic;
+            // Once the first frame is up, the music is rendered and the pictures not shown yet are painted: done while
+            // the window opened, they slowed that.
+            host.AfterNextFrame = () =>
+            {
+                game.Assets.Sounds.StartMusic();
+                _ = game.Assets.Art.PaintAheadInBackground();
+            };
             if (run.Tour is { } tour)
             {
                 log.LogInformation("Ringfall started on the tour; progress is kept in {Folder}.", folder);

@@ -105,6 +105,22 @@ public sealed partial class GameArt
     /// </summary>
     public IReadOnlyList<Texture> MadeTextures() => Snapshot();
 
+    /// <summary>
+    /// Paints, one at a time on a background task, every picture made so far that nothing has drawn yet, so that a
+    /// screen opened later (a 900 x 1440 card takes about 40 ms) does not wait for its pictures. One thread only:
+    /// the game is running meanwhile.
+    /// </summary>
+    public Task PaintAheadInBackground() => Task.Run(() =>
+    {
+        foreach (var texture in Snapshot())
+        {
+            if (!texture.IsPainted)
+            {
+                _ = texture.Image;
+            }
+        }
+    });
+
     private Texture[] Snapshot()
     {
         lock (_madeLock)
