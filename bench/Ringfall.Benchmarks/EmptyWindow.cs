@@ -5,6 +5,9 @@ namespace Ringfall.Benchmarks;
 /// <summary>The baseline for start-up: an empty Raylib window that presents one frame and exits.</summary>
 internal static class EmptyWindow
 {
+    /// <summary>Written to standard output as soon as the frame is presented.</summary>
+    public const string PresentedLine = "First frame presented.";
+
     public static int Run(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -14,6 +17,8 @@ internal static class EmptyWindow
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
+        Console.Out.WriteLine(PresentedLine);
+        Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;
     }

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Ringfall.Benchmarks;
 
 /// <summary>
-/// Times whole processes from start to their first presented frame: the game (first start, one frame, exit)
-/// against an empty Raylib window, alternating, and prints the medians and the median ratio of the pairs.
+/// Times processes from their start to their first presented frame — the moment each writes its line saying so —
+/// and to their exit: the game (first start, one frame, exit) against an empty Raylib window, alternating. Each
+/// game run is set against the empty run just before it; the medians of those ratios are the figures.
 /// </summary>
 internal static class StartupTiming
 {
@@ -12,8 +13,8 @@ internal static class StartupTiming
     {
         var self = Path.Combine(AppContext.BaseDirectory, "Ringfall.Benchmarks.dll");
         var game = GameBuild();
-        var empty = new List<double>();
-        var full = new List<double>();
+        var empty = new List<Timing>();
+        var full = new List<Timing>();
         Time(self, ["empty-window"]);
         Time(game, GameArgs());
         for (var i = 0; i < runs; i++)
@@ -22,14 +23,13 @@ internal static class StartupTiming
             full.Add(Time(game, GameArgs()));
         }
 
-        // Each game run is set against the empty run just before it, so a drift of the machine's speed over the
-        // runs cancels out; the median of those ratios is the figure.
-        var ratios = full.Select((g, i) => g / empty[i]).ToList();
-        var e = Median(empty);
-        var g = Median(full);
-        Console.WriteLine($"empty Raylib window: median {e * 1000:F0} ms over {runs} runs");
-        Console.WriteLine($"ringfall first frame: median {g * 1000:F0} ms over {runs} runs");
-        Console.WriteLine($"ratio, run by run: median {Median(ratios):F2}, from {ratios.Min():F2} to {ratios.Max():F2} (goal: at most 1.30)");
+        // Set against the run just before it, a drift of the machine's speed over the runs cancels out.
+        var toFrame = full.Select((g, i) => g.FirstFrame / empty[i].FirstFrame).ToList();
+        var toExit = full.Select((g, i) => g.Exit / empty[i].Exit).ToList();
+        Console.WriteLine($"empty Raylib window: first frame {Median(empty.Select(t => t.FirstFrame)) * 1000:F0} ms, exit {Median(empty.Select(t => t.Exit)) * 1000:F0} ms (medians of {runs} runs)");
+        Console.WriteLine($"ringfall:            first frame {Median(full.Select(t => t.FirstFrame)) * 1000:F0} ms, exit {Median(full.Select(t => t.Exit)) * 1000:F0} ms");
+        Console.WriteLine($"ratio to the first frame, run by run: median {Median(toFrame):F2}, from {toFrame.Min():F2} to {toFrame.Max():F2} (goal: at most 1.30)");
+        Console.WriteLine($"ratio to the exit, run by run:        median {Median(toExit):F2}, from {toExit.Min():F2} to {toExit.Max():F2}");
         return 0;
     }
 
@@ -55,7 +55,9 @@ internal static class StartupTiming
     private static string[] GameArgs() =>
         ["--data-dir", Path.Combine(Path.GetTempPath(), "ringfall-startup-" + Guid.NewGuid().ToString("N")[..8]), "--window", "540x960", "--frames", "1", "--mute"];
 
-    private static double Time(string dll, string[] args)
+    private readonly record struct Timing(double FirstFrame, double Exit);
+
+    private static Timing Time(string dll, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
@@ -66,13 +68,29 @@ internal static class StartupTiming
 
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
-        p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
+        var errors = p.StandardError.ReadToEndAsync();
+        var firstFrame = double.NaN;
+        while (p.StandardOutput.ReadLine() is { } line)
+        {
+            // Both write this when their first frame is presented (the game in its log line).
+            if (double.IsNaN(firstFrame) && line.Contains(EmptyWindow.PresentedLine.TrimEnd('.'), StringComparison.Ordinal))
+            {
+                firstFrame = watch.Elapsed.TotalSeconds;
+            }
+        }
+
         p.WaitForExit();
-        return watch.Elapsed.TotalSeconds;
+        var exit = watch.Elapsed.TotalSeconds;
+        _ = errors.GetAwaiter().GetResult();
+        if (double.IsNaN(firstFrame))
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(dll)} exited ({p.ExitCode}) without saying it presented a frame.");
+        }
+
+        return new Timing(firstFrame, exit);
     }
 
-    private static double Median(List<double> values)
+    private static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];

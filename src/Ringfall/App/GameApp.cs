@@ -117,6 +117,7 @@ public static class GameApp
             // the window opened, they slowed that.
             host.AfterNextFrame = () =>
             {
+                log.LogInformation("First frame presented {Seconds:0.000} s after the process started.", SinceProcessStart().TotalSeconds);
                 game.Assets.Sounds.StartMusic();
                 _ = game.Assets.Art.PaintAheadInBackground();
             };
@@ -197,6 +198,12 @@ public static class GameApp
         var font = Task.Run(() => RaylibPlatform.PrepareFont(assets.Font)); // its atlas beside the scene's build
         _ = assets.Levels; // read here: a malformed file is told in one line before anything is built
         return new LoadedAssets(assets, font);
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     /// <summary>What the player is told when the progress file could not be read at start.</summary>
