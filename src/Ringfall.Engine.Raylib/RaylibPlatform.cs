@@ -49,7 +49,9 @@ public sealed class RaylibPlatform : IDisposable
         RaylibLog.Attach(loggers.CreateLogger("Raylib"));
 
         // The sound device opens beside the window: neither needs the other, and each takes a while.
-        var audio = Task.Run(() => new RaylibAudio(new RaylibClock(), loggers.CreateLogger<RaylibAudio>()));
+        var audio = Task.Factory.StartNew(
+            () => new RaylibAudio(new RaylibClock(), loggers.CreateLogger<RaylibAudio>()),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var opened = RaylibWindow.OpenHidden(title, loggers.CreateLogger<RaylibWindow>());
         if (!opened.Succeeded)
         {

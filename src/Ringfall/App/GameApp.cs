@@ -34,7 +34,11 @@ public static class GameApp
     }
 
     /// <summary>Assets, the font's atlas and the sound effects, on a worker from the very start.</summary>
-    internal static Task<LoadedAssets> StartLoading() => Task.Run(LoadAssets);
+    internal static Task<LoadedAssets> StartLoading() => OnOwnThread(LoadAssets);
+
+    // A thread of its own rather than the pool's: the pool's first start costs the window's thread a few
+    // milliseconds before the window can open.
+    internal static Task<T> OnOwnThread<T>(Func<T> work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Everything up to the window: the data folder, the lock on it, the log, and the scene's build started on a

@@ -22,7 +22,7 @@ public static class GameStart
 
         var loading = GameApp.StartLoading();
         GameApp.Started? started = null;
-        var preparing = Task.Run(() =>
+        var preparing = GameApp.OnOwnThread(() =>
         {
             // The command line's own output (a bad option) is written here, as it would be without the window.
             var exit = CommandLine.Build(options =>
