@@ -35,8 +35,8 @@ public sealed class RaylibPlatform : IDisposable
     }
 
     /// <summary>
-    /// Opens everything with the window still hidden, or says in one line why there is no window: the part that
-    /// takes long and needs nothing from the options. <see cref="Show"/> then sizes and shows the window.
+    /// Opens everything with the window still hidden, or says in one line why there is no window: the slow
+    /// half, which needs nothing from the options. <see cref="Show"/> then sizes and shows the window.
     /// </summary>
     public static OpenResult<RaylibPlatform> OpenHidden(string title, ILoggerFactory loggers)
     {
