@@ -5,8 +5,6 @@ namespace Ringfall.Benchmarks;
 /// <summary>The baseline for start-up: an empty Raylib window that presents one frame and exits.</summary>
 internal static class EmptyWindow
 {
-    /// <summary>Written to standard output as soon as the frame is presented.</summary>
-    public const string PresentedLine = "First frame presented.";
 
     public static int Run(int width, int height)
     {
@@ -17,7 +15,7 @@ internal static class EmptyWindow
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
-        Console.Out.WriteLine(PresentedLine);
+        Console.Out.WriteLine(Ringfall.App.GameApp.FirstFramePresented + "."); // the words the game's log line begins with
         Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;

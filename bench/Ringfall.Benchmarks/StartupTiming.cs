@@ -73,7 +73,7 @@ internal static class StartupTiming
         while (p.StandardOutput.ReadLine() is { } line)
         {
             // Both write this when their first frame is presented (the game in its log line).
-            if (double.IsNaN(firstFrame) && line.Contains(EmptyWindow.PresentedLine.TrimEnd('.'), StringComparison.Ordinal))
+            if (double.IsNaN(firstFrame) && line.Contains(Ringfall.App.GameApp.FirstFramePresented, StringComparison.Ordinal))
             {
                 firstFrame = watch.Elapsed.TotalSeconds;
             }

@@ -121,7 +121,7 @@ public static class GameApp
             // the window opened, they slowed that.
             host.AfterNextFrame = () =>
             {
-                log.LogInformation("First frame presented {Seconds:0.000} s after the process started.", SinceProcessStart().TotalSeconds);
+                log.LogInformation(FirstFramePresented + " {Seconds:0.000} s after the process started.", SinceProcessStart().TotalSeconds);
                 game.Assets.Sounds.StartMusic();
                 _ = game.Assets.Art.PaintAheadInBackground();
             };
@@ -218,6 +218,9 @@ public static class GameApp
     private static readonly WindowSize PlannedSize = new(540, 960);
 
     internal const string WindowTitle = "Ringfall";
+
+    /// <summary>How the log line that follows the first presented frame begins (the start-up benchmark waits for it).</summary>
+    internal const string FirstFramePresented = "First frame presented";
 
     internal sealed record LoadedAssets(SceneAssets Assets, Task FontReady);
 

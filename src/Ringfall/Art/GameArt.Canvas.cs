@@ -55,13 +55,13 @@ public sealed partial class GameArt
     private Sprite? _powersTab;
 
     /// <summary>The faceted cyan diamond (currency), 128 px.</summary>
-    public Sprite Diamond => _diamond ??= Canvas("icon_diamond", IconPixels, () => RewardIcons.Diamond(IconPixels));
+    public Sprite Diamond => _diamond ??= Canvas("icon_diamond", IconPixels, RewardIcons.Diamond);
 
     /// <summary>A gold star for the win screen, 200 px.</summary>
-    public Sprite Star => _star ??= Canvas("icon_star", 200, () => RewardIcons.Star(200, true));
+    public Sprite Star => _star ??= Canvas("icon_star", 200, size => RewardIcons.Star(size, true));
 
     /// <summary>An empty grey star slot for the win screen, 200 px.</summary>
-    public Sprite StarEmpty => _starEmpty ??= Canvas("icon_star_empty", 200, () => RewardIcons.Star(200, false));
+    public Sprite StarEmpty => _starEmpty ??= Canvas("icon_star_empty", 200, size => RewardIcons.Star(size, false));
 
     /// <summary>A gold star for level buttons and counters, 64 px.</summary>
     public Sprite StarSmall => _starSmall ??= Shrunk("icon_star_small", Star, 64);
@@ -70,118 +70,118 @@ public sealed partial class GameArt
     public Sprite StarSmallEmpty => _starSmallEmpty ??= Shrunk("icon_star_small_empty", StarEmpty, 64);
 
     /// <summary>A gold padlock for locked levels and skins, 128 px.</summary>
-    public Sprite Lock => _lock ??= Canvas("icon_lock", IconPixels, () => RewardIcons.Lock(IconPixels));
+    public Sprite Lock => _lock ??= Canvas("icon_lock", IconPixels, RewardIcons.Lock);
 
     /// <summary>White glyphs with a soft shadow for icon buttons, 128 px each.</summary>
-    public Sprite Home => _home ??= Canvas("icon_home", IconPixels, () => GlyphIcons.Home(IconPixels));
+    public Sprite Home => _home ??= Canvas("icon_home", IconPixels, GlyphIcons.Home);
 
     /// <inheritdoc cref="Home"/>
-    public Sprite Back => _back ??= Canvas("icon_back", IconPixels, () => GlyphIcons.Arrow(IconPixels, true));
+    public Sprite Back => _back ??= Canvas("icon_back", IconPixels, size => GlyphIcons.Arrow(size, true));
 
     /// <inheritdoc cref="Home"/>
-    public Sprite Next => _next ??= Canvas("icon_next", IconPixels, () => GlyphIcons.Arrow(IconPixels, false));
+    public Sprite Next => _next ??= Canvas("icon_next", IconPixels, size => GlyphIcons.Arrow(size, false));
 
     /// <summary>Page chevrons (tutorial pages, shop pages), 128 px white glyphs.</summary>
-    public Sprite ChevronLeft => _chevronLeft ??= Canvas("icon_chevron_left", IconPixels, () => GlyphIcons.Chevron(IconPixels, true));
+    public Sprite ChevronLeft => _chevronLeft ??= Canvas("icon_chevron_left", IconPixels, size => GlyphIcons.Chevron(size, true));
 
     /// <inheritdoc cref="ChevronLeft"/>
-    public Sprite ChevronRight => _chevronRight ??= Canvas("icon_chevron_right", IconPixels, () => GlyphIcons.Chevron(IconPixels, false));
+    public Sprite ChevronRight => _chevronRight ??= Canvas("icon_chevron_right", IconPixels, size => GlyphIcons.Chevron(size, false));
 
     /// <inheritdoc cref="Home"/>
-    public Sprite LevelsGrid => _levelsGrid ??= Canvas("icon_levels", IconPixels, () => GlyphIcons.Levels(IconPixels));
+    public Sprite LevelsGrid => _levelsGrid ??= Canvas("icon_levels", IconPixels, GlyphIcons.Levels);
 
     /// <inheritdoc cref="Home"/>
-    public Sprite Play => _play ??= Canvas("icon_play", IconPixels, () => GlyphIcons.Play(IconPixels));
+    public Sprite Play => _play ??= Canvas("icon_play", IconPixels, GlyphIcons.Play);
 
     /// <inheritdoc cref="Home"/>
-    public Sprite Retry => _retry ??= Canvas("icon_retry", IconPixels, () => GlyphIcons.Retry(IconPixels));
+    public Sprite Retry => _retry ??= Canvas("icon_retry", IconPixels, GlyphIcons.Retry);
 
     /// <inheritdoc cref="Home"/>
-    public Sprite Close => _close ??= Canvas("icon_close", IconPixels, () => GlyphIcons.Close(IconPixels));
+    public Sprite Close => _close ??= Canvas("icon_close", IconPixels, GlyphIcons.Close);
 
     /// <inheritdoc cref="Home"/>
-    public Sprite SoundOn => _soundOn ??= Canvas("icon_sound_on", IconPixels, () => GlyphIcons.Sound(IconPixels, true));
+    public Sprite SoundOn => _soundOn ??= Canvas("icon_sound_on", IconPixels, size => GlyphIcons.Sound(size, true));
 
     /// <inheritdoc cref="Home"/>
-    public Sprite SoundOff => _soundOff ??= Canvas("icon_sound_off", IconPixels, () => GlyphIcons.Sound(IconPixels, false));
+    public Sprite SoundOff => _soundOff ??= Canvas("icon_sound_off", IconPixels, size => GlyphIcons.Sound(size, false));
 
     /// <inheritdoc cref="Home"/>
-    public Sprite Share => _share ??= Canvas("icon_share", IconPixels, () => GlyphIcons.Share(IconPixels));
+    public Sprite Share => _share ??= Canvas("icon_share", IconPixels, GlyphIcons.Share);
 
     /// <summary>A check mark (the skin in use), 128 px white glyph.</summary>
-    public Sprite Check => _check ??= Canvas("icon_check", IconPixels, () => GlyphIcons.Check(IconPixels));
+    public Sprite Check => _check ??= Canvas("icon_check", IconPixels, GlyphIcons.Check);
 
     /// <summary>Like and dislike for the rate prompt, 128 px white glyphs.</summary>
-    public Sprite ThumbUp => _thumbUp ??= Canvas("icon_thumb_up", IconPixels, () => GlyphIcons.Thumb(IconPixels, true));
+    public Sprite ThumbUp => _thumbUp ??= Canvas("icon_thumb_up", IconPixels, size => GlyphIcons.Thumb(size, true));
 
     /// <inheritdoc cref="ThumbUp"/>
-    public Sprite ThumbDown => _thumbDown ??= Canvas("icon_thumb_down", IconPixels, () => GlyphIcons.Thumb(IconPixels, false));
+    public Sprite ThumbDown => _thumbDown ??= Canvas("icon_thumb_down", IconPixels, size => GlyphIcons.Thumb(size, false));
 
     /// <summary>The shop bag, full colour, 128 px.</summary>
-    public Sprite ShopBag => _shopBag ??= Canvas("icon_shop", IconPixels, () => RewardIcons.ShopBag(IconPixels));
+    public Sprite ShopBag => _shopBag ??= Canvas("icon_shop", IconPixels, RewardIcons.ShopBag);
 
     /// <summary>The timed gift, closed (locked) and open (ready), full colour, 160 px.</summary>
-    public Sprite GiftClosed => _giftClosed ??= Canvas("icon_gift_closed", 160, () => RewardIcons.Gift(160, false));
+    public Sprite GiftClosed => _giftClosed ??= Canvas("icon_gift_closed", 160, size => RewardIcons.Gift(size, false));
 
     /// <inheritdoc cref="GiftClosed"/>
-    public Sprite GiftOpen => _giftOpen ??= Canvas("icon_gift_open", 160, () => RewardIcons.Gift(160, true));
+    public Sprite GiftOpen => _giftOpen ??= Canvas("icon_gift_open", 160, size => RewardIcons.Gift(size, true));
 
     /// <summary>The watch-a-video badge (a television with a play sign), 128 px.</summary>
-    public Sprite VideoBadge => _videoBadge ??= Canvas("icon_video", IconPixels, () => RewardIcons.Video(IconPixels));
+    public Sprite VideoBadge => _videoBadge ??= Canvas("icon_video", IconPixels, RewardIcons.Video);
 
     /// <summary>A stopwatch for countdowns, 128 px.</summary>
-    public Sprite Timer => _timer ??= Canvas("icon_timer", IconPixels, () => RewardIcons.Timer(IconPixels));
+    public Sprite Timer => _timer ??= Canvas("icon_timer", IconPixels, RewardIcons.Timer);
 
     /// <summary>The freeze slot's round frame, 160 px; <see cref="FreezeSlotFill"/> fills radially over its inside.</summary>
-    public Sprite FreezeSlotFrame => _freezeSlotFrame ??= Canvas("hud_freeze_slot", 160, () => HudPictures.FreezeSlot(160));
+    public Sprite FreezeSlotFrame => _freezeSlotFrame ??= Canvas("hud_freeze_slot", 160, HudPictures.FreezeSlot);
 
     /// <summary>The freeze timer's icy disc, 160 px, the same layout as the frame (draw with a radial fill).</summary>
-    public Sprite FreezeSlotFill => _freezeSlotFill ??= Canvas("hud_freeze_fill", 160, () => HudPictures.FreezeSlotFill(160));
+    public Sprite FreezeSlotFill => _freezeSlotFill ??= Canvas("hud_freeze_fill", 160, HudPictures.FreezeSlotFill);
 
     /// <summary>The continue offer's countdown track, 240 px; <see cref="RadialTimerFill"/> goes over it with a radial fill.</summary>
-    public Sprite RadialTimerFrame => _radialTimerFrame ??= Canvas("hud_timer_frame", 240, () => HudPictures.TimerFrame(240));
+    public Sprite RadialTimerFrame => _radialTimerFrame ??= Canvas("hud_timer_frame", 240, HudPictures.TimerFrame);
 
     /// <inheritdoc cref="RadialTimerFrame"/>
-    public Sprite RadialTimerFill => _radialTimerFill ??= Canvas("hud_timer_fill", 240, () => HudPictures.TimerFill(240));
+    public Sprite RadialTimerFill => _radialTimerFill ??= Canvas("hud_timer_fill", 240, HudPictures.TimerFill);
 
     /// <summary>The progress bar's frame, 720 x 56 px; the fill (704 x 40) sits centred in it with a horizontal fill.</summary>
-    public Sprite ProgressBarFrame => _progressBarFrame ??= Canvas("hud_bar_frame", 720, 56, () => HudPictures.BarFrame(720, 56));
+    public Sprite ProgressBarFrame => _progressBarFrame ??= Canvas("hud_bar_frame", 720, 56, HudPictures.BarFrame);
 
     /// <inheritdoc cref="ProgressBarFrame"/>
-    public Sprite ProgressBarFill => _progressBarFill ??= Canvas("hud_bar_fill", 704, 40, () => HudPictures.BarFill(704, 40));
+    public Sprite ProgressBarFill => _progressBarFill ??= Canvas("hud_bar_fill", 704, 40, HudPictures.BarFill);
 
     /// <summary>Soft white rays behind a bonus word, 256 px (tint it; it scales up smoothly).</summary>
-    public Sprite BonusBurst => _bonusBurst ??= Canvas("hud_bonus_burst", 256, () => HudPictures.Burst(256));
+    public Sprite BonusBurst => _bonusBurst ??= Canvas("hud_bonus_burst", 256, HudPictures.Burst);
 
     /// <summary>A gold ribbon for a bonus word in white, 600 x 170 px.</summary>
-    public Sprite BonusBanner => _bonusBanner ??= Canvas("hud_bonus_banner", 600, 170, () => HudPictures.Banner(600, 170));
+    public Sprite BonusBanner => _bonusBanner ??= Canvas("hud_bonus_banner", 600, 170, HudPictures.Banner);
 
     /// <summary>An up arrow with a dotted trail, telling the player to shoot, 160 x 260 px.</summary>
-    public Sprite ShootHint => _shootHint ??= Canvas("hud_shoot_hint", 160, 260, () => HudPictures.ShootHint(160, 260));
+    public Sprite ShootHint => _shootHint ??= Canvas("hud_shoot_hint", 160, 260, HudPictures.ShootHint);
 
     /// <summary>Five gold stars in a row for the rate prompt, 560 x 120 px.</summary>
     public Sprite RateStars => _rateStars ??= StarRow("hud_rate_stars", Star, 560, 120);
 
     /// <summary>Power and boost icons, glossy badges, 128 px each.</summary>
-    public Sprite FastBlow => _fastBlow ??= Canvas("icon_fast_blow", IconPixels, () => PowerIcons.FastBlow(IconPixels));
+    public Sprite FastBlow => _fastBlow ??= Canvas("icon_fast_blow", IconPixels, PowerIcons.FastBlow);
 
     /// <inheritdoc cref="FastBlow"/>
-    public Sprite SlowRings => _slowRings ??= Canvas("icon_slow_rings", IconPixels, () => PowerIcons.SlowRings(IconPixels));
+    public Sprite SlowRings => _slowRings ??= Canvas("icon_slow_rings", IconPixels, PowerIcons.SlowRings);
 
     /// <inheritdoc cref="FastBlow"/>
-    public Sprite SkipLevel => _skipLevel ??= Canvas("icon_skip_level", IconPixels, () => PowerIcons.SkipLevel(IconPixels));
+    public Sprite SkipLevel => _skipLevel ??= Canvas("icon_skip_level", IconPixels, PowerIcons.SkipLevel);
 
     /// <inheritdoc cref="FastBlow"/>
-    public Sprite TwoColourEggPower => _twoColourEggPower ??= Canvas("icon_egg_two_colour", IconPixels, () => PowerIcons.TwoColourEgg(IconPixels));
+    public Sprite TwoColourEggPower => _twoColourEggPower ??= Canvas("icon_egg_two_colour", IconPixels, PowerIcons.TwoColourEgg);
 
     /// <inheritdoc cref="FastBlow"/>
-    public Sprite FiveColourEggPower => _fiveColourEggPower ??= Canvas("icon_egg_five_colour", IconPixels, () => PowerIcons.FiveColourEgg(IconPixels));
+    public Sprite FiveColourEggPower => _fiveColourEggPower ??= Canvas("icon_egg_five_colour", IconPixels, PowerIcons.FiveColourEgg);
 
     /// <inheritdoc cref="FastBlow"/>
-    public Sprite FreezePower => _freezePower ??= Canvas("icon_freeze", IconPixels, () => PowerIcons.FreezePower(IconPixels));
+    public Sprite FreezePower => _freezePower ??= Canvas("icon_freeze", IconPixels, PowerIcons.FreezePower);
 
     /// <summary>A gold lightning bolt for the shop's powers tab, 128 px.</summary>
-    public Sprite PowersTab => _powersTab ??= Canvas("icon_powers", IconPixels, () => PowerIcons.Powers(IconPixels));
+    public Sprite PowersTab => _powersTab ??= Canvas("icon_powers", IconPixels, PowerIcons.Powers);
 
     /// <summary>The tutorial pop-up card: a white card panel of 860 x 640 px.</summary>
     public Sprite TutorialCard => _tutorialCard ??= Panel(860, 640, 56, Color.White, PanelStyle.Card);
@@ -200,11 +200,11 @@ public sealed partial class GameArt
     ];
 
     /// <summary>A smaller copy of <paramref name="source"/>, made from its pixels when this one is painted.</summary>
-    private Sprite Shrunk(string name, Sprite source, int size) => Canvas(name, size, () => IconPictures.Shrink(source.Texture.Image, size));
+    private Sprite Shrunk(string name, Sprite source, int size) => Canvas(name, size, side => IconPictures.Shrink(source.Texture.Image, side));
 
     /// <summary>Five of <paramref name="star"/> in a row, made from its pixels when this one is painted.</summary>
     private Sprite StarRow(string name, Sprite star, int width, int height) =>
-        Canvas(name, width, height, () => HudPictures.RateStars(width, height, star.Texture.Image));
+        Canvas(name, width, height, (w, h) => HudPictures.RateStars(w, h, star.Texture.Image));
 
     private IEnumerable<Sprite> CanvasSprites()
     {

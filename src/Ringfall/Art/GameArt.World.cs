@@ -60,16 +60,16 @@ public sealed partial class GameArt
     public IReadOnlyList<Sprite> Balls { get; }
 
     /// <summary>The normal egg, greyscale for tinting; same size, ppu and pivot as a ball, a little taller than wide.</summary>
-    public Sprite EggNormal => _eggNormal ??= World("egg_normal", BallPixels, () => EggPictures.Normal(BallPixels), BallPixelsPerUnit);
+    public Sprite EggNormal => _eggNormal ??= World("egg_normal", BallPixels, EggPictures.Normal, BallPixelsPerUnit);
 
     /// <summary>The two-colour egg's body, greyscale for tinting with its first colour.</summary>
-    public Sprite EggTwoColour => _eggTwoColour ??= World("egg_two_colour", BallPixels, () => EggPictures.TwoColourBody(BallPixels), BallPixelsPerUnit);
+    public Sprite EggTwoColour => _eggTwoColour ??= World("egg_two_colour", BallPixels, EggPictures.TwoColourBody, BallPixelsPerUnit);
 
     /// <summary>The two-colour egg's top layer, greyscale for tinting with its second colour; drawn over the body at the same transform.</summary>
-    public Sprite EggTwoColourExtra => _eggTwoColourExtra ??= World("egg_two_colour_extra", BallPixels, () => EggPictures.TwoColourExtra(BallPixels), BallPixelsPerUnit);
+    public Sprite EggTwoColourExtra => _eggTwoColourExtra ??= World("egg_two_colour_extra", BallPixels, EggPictures.TwoColourExtra, BallPixelsPerUnit);
 
     /// <summary>The five-colour egg in rainbow bands; drawn untinted.</summary>
-    public Sprite EggFiveColour => _eggFiveColour ??= World("egg_five_colour", BallPixels, () => EggPictures.FiveColour(BallPixels), BallPixelsPerUnit);
+    public Sprite EggFiveColour => _eggFiveColour ??= World("egg_five_colour", BallPixels, EggPictures.FiveColour, BallPixelsPerUnit);
 
     /// <summary>
     /// The back half of each hoop, [skin][type], drawn behind the ball: 256 x 64 px at 200 ppu, pivot at the
@@ -90,19 +90,19 @@ public sealed partial class GameArt
     /// The blow station: 224 x 168 px at 140 ppu (1.6 x 1.2 units at scale 1); the pivot in the centre is the
     /// station's origin, and the cup sits just below the ball's rest point 0.4 units above it.
     /// </summary>
-    public Sprite BlowStation => _blowStation ??= World("blow_station", 224, 168, () => StationPicture.Paint(224, 168), BlowStationPixelsPerUnit);
+    public Sprite BlowStation => _blowStation ??= World("blow_station", 224, 168, StationPicture.Paint, BlowStationPixelsPerUnit);
 
     /// <summary>The freeze pick-up: 192 px square at 192 / 14 ppu, pivot centre; 14 units wide at scale 1, about 1 unit at 0.07.</summary>
-    public Sprite FreezePickup => _freezePickup ??= World("freeze_pickup", 192, () => FieldPictures.FreezePickup(192), FreezePickupPixelsPerUnit);
+    public Sprite FreezePickup => _freezePickup ??= World("freeze_pickup", 192, FieldPictures.FreezePickup, FreezePickupPixelsPerUnit);
 
     /// <summary>The blast particle: a soft white dot, 48 px at 48 ppu (1 unit), pivot centre; tinted by play.</summary>
-    public Sprite BlastParticle => _blastParticle ??= World("blast_particle", 48, () => FieldPictures.Particle(48), 48f);
+    public Sprite BlastParticle => _blastParticle ??= World("blast_particle", 48, FieldPictures.Particle, 48f);
 
     /// <summary>The tutorial hand pointing up: 224 px square at 224 / 1.2 ppu (1.2 units), pivot at the fingertip (0.36, 0.06).</summary>
-    public Sprite TutorialHand => _tutorialHand ??= World("tutorial_hand", 224, () => FieldPictures.Hand(224), 224f / 1.2f, new Vector2(0.36f, 0.06f));
+    public Sprite TutorialHand => _tutorialHand ??= World("tutorial_hand", 224, FieldPictures.Hand, 224f / 1.2f, new Vector2(0.36f, 0.06f));
 
     /// <summary>The end line: a soft glowing dashed line, 1088 x 40 px at 192 ppu (5.67 x 0.21 units, the field's width), pivot centre.</summary>
-    public Sprite EndLine => _endLine ??= World("end_line", 1088, 40, () => FieldPictures.EndLine(1088, 40), 192f);
+    public Sprite EndLine => _endLine ??= World("end_line", 1088, 40, FieldPictures.EndLine, 192f);
 
     /// <summary>
     /// The backgrounds, one hue family each: 270 x 480 px at 48 ppu (5.625 x 10 units, the whole field),

@@ -48,7 +48,7 @@ public sealed partial class GameArt
             _ringSkins[skin] = new Lazy<PixelImage[]>(() => PaintRingSkin(s), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
-        Balls = new LazySprites(BallPictures.SkinCount, i => World("ball_" + BallPictures.Names[i], BallPixels, () => BallPictures.Paint(i, BallPixels), BallPixelsPerUnit));
+        Balls = new LazySprites(BallPictures.SkinCount, i => World("ball_" + BallPictures.Names[i], BallPixels, size => BallPictures.Paint(i, size), BallPixelsPerUnit));
         var upper = new IReadOnlyList<Sprite>[RingPictures.SkinCount];
         var lower = new IReadOnlyList<Sprite>[RingPictures.SkinCount];
         for (var skin = 0; skin < upper.Length; skin++)
@@ -60,8 +60,8 @@ public sealed partial class GameArt
 
         RingUpperLayers = upper;
         RingLowerLayers = lower;
-        RingSkinIcons = new LazySprites(RingPictures.SkinCount, i => Canvas("icon_ring_" + RingPictures.SkinNames[i], 160, () => IconPictures.RingSkin(160, i)));
-        Backgrounds = new LazySprites(BackgroundPictures.Themes.Length, i => World("background_" + BackgroundPictures.Themes[i].Name, 270, 480, () => BackgroundPictures.Paint(i, 270, 480), BackgroundPixelsPerUnit));
+        RingSkinIcons = new LazySprites(RingPictures.SkinCount, i => Canvas("icon_ring_" + RingPictures.SkinNames[i], 160, size => IconPictures.RingSkin(size, i)));
+        Backgrounds = new LazySprites(BackgroundPictures.Themes.Length, i => World("background_" + BackgroundPictures.Themes[i].Name, 270, 480, (w, h) => BackgroundPictures.Paint(i, w, h), BackgroundPixelsPerUnit));
     }
 
     /// <summary>Makes the catalog. Nothing is painted: each picture is painted when it is first drawn.</summary>
@@ -140,7 +140,7 @@ public sealed partial class GameArt
         if (!_panels.TryGetValue(key, out var sprite))
         {
             var name = $"panel_{style}_{width}x{height}_r{radius}_{Hex(colour)}".ToLowerInvariant();
-            sprite = Canvas(name, width, height, () => PanelPictures.Paint(width, height, radius, colour, style));
+            sprite = Canvas(name, width, height, (w, h) => PanelPictures.Paint(w, h, radius, colour, style));
             _panels[key] = sprite;
         }
 
@@ -149,17 +149,21 @@ public sealed partial class GameArt
 
     private static string Hex(Color c) => $"{(int)(c.R * 255):x2}{(int)(c.G * 255):x2}{(int)(c.B * 255):x2}{(int)(c.A * 255):x2}";
 
-    /// <summary>A world sprite whose <paramref name="paint"/> runs on first use and must make <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    private Sprite World(string name, int width, int height, Func<Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
-        new(name, Made(name, width, height, paint), pixelsPerUnit, null, pivot);
+    /// <summary>
+    /// A world sprite of <paramref name="width"/> x <paramref name="height"/> pixels; <paramref name="paint"/> is given
+    /// that size on the first use of the picture, so the size is said once.
+    /// </summary>
+    private Sprite World(string name, int width, int height, Func<int, int, Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        new(name, Made(name, width, height, () => paint(width, height)), pixelsPerUnit, null, pivot);
 
-    private Sprite World(string name, int size, Func<Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
-        World(name, size, size, paint, pixelsPerUnit, pivot);
+    private Sprite World(string name, int size, Func<int, Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        World(name, size, size, (w, _) => paint(w), pixelsPerUnit, pivot);
 
-    /// <summary>A canvas sprite, one pixel per canvas unit, painted like <see cref="World(string, int, int, Func{Painter}, float, Vector2?)"/>.</summary>
-    private Sprite Canvas(string name, int width, int height, Func<Painter> paint) => new(name, Made(name, width, height, paint), 1f);
+    /// <summary>A canvas sprite, one pixel per canvas unit, painted like <see cref="World(string, int, int, Func{int, int, Painter}, float, Vector2?)"/>.</summary>
+    private Sprite Canvas(string name, int width, int height, Func<int, int, Painter> paint) =>
+        new(name, Made(name, width, height, () => paint(width, height)), 1f);
 
-    private Sprite Canvas(string name, int size, Func<Painter> paint) => Canvas(name, size, size, paint);
+    private Sprite Canvas(string name, int size, Func<int, Painter> paint) => Canvas(name, size, size, (w, _) => paint(w));
 
     private Texture Made(string name, int width, int height, Func<Painter> paint) => Made(new Texture(name, width, height, () => paint().ToImage()));
 
