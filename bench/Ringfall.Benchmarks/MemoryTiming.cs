@@ -19,11 +19,30 @@ internal static class MemoryTiming
         var empty = Start(StartupTiming.Self, ["empty-window", seconds.ToString(CultureInfo.InvariantCulture)]);
         var game = Start(StartupTiming.GameBuild(), ["--data-dir", data, "--window", "540x960", "--autoplay", "--mute", "--frames", frames]);
         var watchingEmpty = Task.Run(() => Watch(empty));
-        var (gameLast, gamePeak) = Watch(game);
-        var (emptyLast, emptyPeak) = watchingEmpty.GetAwaiter().GetResult();
+        var (gameLast, gamePeak, gameParts) = Watch(game);
+        var (emptyLast, emptyPeak, emptyParts) = watchingEmpty.GetAwaiter().GetResult();
         Console.WriteLine($"after {minutes:0.#} minutes: plain empty window {emptyLast / 1024:F0} MB resident (peak {emptyPeak / 1024:F0} MB), " +
             $"ringfall playing {gameLast / 1024:F0} MB (peak {gamePeak / 1024:F0} MB): ratio {(double)gameLast / emptyLast:F2} (goal: at most 1.5)");
+        Console.WriteLine("resident by mapping, MB (empty window / game), the last reading of each:");
+        foreach (var part in emptyParts.Keys.Union(gameParts.Keys).OrderByDescending(k => gameParts.GetValueOrDefault(k)))
+        {
+            Console.WriteLine($"  {emptyParts.GetValueOrDefault(part) / 1024.0,7:F1} {gameParts.GetValueOrDefault(part) / 1024.0,7:F1}  {part}");
+        }
+
+        if (GameLogLine(data, App.GameApp.MemoryAtQuit) is { } line)
+        {
+            Console.WriteLine("the game at quit: " + line);
+        }
+
         return 0;
+    }
+
+    private static string? GameLogLine(string data, string start)
+    {
+        var log = Path.Combine(data, Engine.Logging.GameLog.FileName);
+        return File.Exists(log)
+            ? File.ReadLines(log).Select(l => l.IndexOf(start, StringComparison.Ordinal) is var i and >= 0 ? l[i..] : null).LastOrDefault(l => l is not null)
+            : null;
     }
 
     private static Process Start(string dll, string[] args)
@@ -43,12 +62,13 @@ internal static class MemoryTiming
         return p;
     }
 
-    // Kilobytes: the last reading and the highest.
-    private static (long Last, long Peak) Watch(Process p)
+    // Kilobytes: the last reading, the highest, and the last breakdown by mapping (read every ten seconds).
+    private static (long Last, long Peak, Dictionary<string, long> Parts) Watch(Process p)
     {
         long last = 0;
         long peak = 0;
-        while (!p.HasExited)
+        var parts = new Dictionary<string, long>();
+        for (var second = 0; !p.HasExited; second++)
         {
             if (Resident(p.Id) is { } kb)
             {
@@ -56,11 +76,50 @@ internal static class MemoryTiming
                 peak = Math.Max(peak, kb);
             }
 
+            if (second % 10 == 5 && ResidentByMapping(p.Id) is { } read)
+            {
+                parts = read;
+            }
+
             Thread.Sleep(1000);
         }
 
-        return (last, peak);
+        return (last, peak, parts);
     }
+
+    // Resident kilobytes by what is mapped: a library or file by its name, anonymous memory as one.
+    private static Dictionary<string, long>? ResidentByMapping(int pid)
+    {
+        try
+        {
+            var parts = new Dictionary<string, long>();
+            var name = "";
+            foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
+            {
+                // A mapping's first line: "start-end perms offset device inode [path]"; its fields follow.
+                var head = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                if (head.Length >= 5 && head[0].Contains('-', StringComparison.Ordinal) && head[1].Length == 4)
+                {
+                    name = head.Length > 5 ? Group(head[5].Trim()) : "anonymous";
+                }
+                else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                {
+                    parts[name] = parts.GetValueOrDefault(name) + long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+            }
+
+            return parts;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    // Managed assemblies together, native libraries by their file name.
+    private static string Group(string path) =>
+        path.EndsWith(".dll", StringComparison.Ordinal) ? "managed assemblies (.dll)" :
+        path.StartsWith('[') ? path : Path.GetFileName(path);
 
     private static long? Resident(int pid)
     {

@@ -5,44 +5,98 @@ using Texture = Ringfall.Engine.Graphics.Texture;
 
 namespace Ringfall.Engine.Raylib;
 
-/// <summary>Uploads textures on first use and keeps them until the window closes.</summary>
+/// <summary>
+/// Uploads textures on first use and keeps them until the window closes. A resizable picture is painted for the
+/// scale it is drawn at, and painted again when a bigger window draws it bigger, or a window half the size or
+/// less draws it smaller.
+/// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     // Smaller pictures are never drawn much smaller than they are, so mipmaps would only cost memory.
     private const int MipmapMinSize = 64;
 
+    // Two seconds at 60 frames a second.
+    private const int SettleFrames = 120;
+
     private readonly List<Handle> _uploaded = [];
 
-    /// <summary>The native texture for <paramref name="texture"/>, uploaded now if this set does not hold it yet.</summary>
-    public Texture2D Resolve(Texture texture)
+    // Frames since the last upload, or -1 once that quiet has been reported.
+    private int _framesSinceUpload = -1;
+
+    /// <summary>Textures uploaded now and the bytes handed to the driver for them (mipmaps included).</summary>
+    public (int Count, long Bytes) Uploaded()
     {
-        if (texture.BackendHandle is Handle handle && handle.Owner == this)
+        var bytes = 0L;
+        foreach (var handle in _uploaded)
         {
-            return handle.Native;
+            bytes += handle.Bytes;
         }
 
-        var staged = texture.BackendHandle as Staged ?? Prepare(texture);
-        handle = new Handle(this, UploadLevels(staged.Pixels, texture.Width, texture.Height, staged.Levels));
-        texture.BackendHandle = handle;
-        texture.ReleasePixels(); // the driver has its own copy now
-        _uploaded.Add(handle);
-        return handle.Native;
+        return (_uploaded.Count, bytes);
     }
 
     /// <summary>
-    /// Paints the texture if need be and makes its upload bytes (bled edges, mipmaps) now, on the calling thread,
-    /// so that its first draw only uploads. Call it before the texture is first drawn, then hand it to the drawing thread.
+    /// The scale a resizable picture of <paramref name="sprite"/> is painted at under <paramref name="view"/>: one
+    /// of its pixels to one of the window's when the sprite is drawn at its own size on the canvas (the pictures
+    /// painted to size are all canvas pictures; for the others the figure is not used).
     /// </summary>
-    public static void Stage(Texture texture) => texture.BackendHandle ??= Prepare(texture);
+    public static float PaintScale(ViewTransform view, Sprite sprite) => Texture.PaintScaleFor(view.Scale / sprite.PixelsPerUnit);
 
-    private static Staged Prepare(Texture texture)
+    /// <summary>
+    /// The native texture for <paramref name="texture"/> drawn at <paramref name="scale"/> (see <see cref="PaintScale"/>),
+    /// uploaded now if this set does not hold it yet, or holds a resizable one painted for another size.
+    /// </summary>
+    public Texture2D Resolve(Texture texture, float scale)
     {
-        var image = texture.Image;
+        if (texture.BackendHandle is Handle handle && handle.Owner == this)
+        {
+            if (!texture.Resizable || handle.Fits(scale))
+            {
+                return handle.Native;
+            }
+
+            UnloadTexture(handle.Native);
+            _uploaded.Remove(handle);
+            texture.BackendHandle = null;
+        }
+
+        var staged = texture.BackendHandle is Staged s && (!texture.Resizable || s.Scale == scale) ? s : Prepare(texture, scale);
+        handle = new Handle(this, UploadLevels(staged.Pixels, staged.Width, staged.Height, staged.Levels), staged.Scale, staged.Pixels.Length);
+        texture.BackendHandle = handle;
+        texture.ReleasePixels(); // the driver has its own copy now
+        _uploaded.Add(handle);
+        _framesSinceUpload = 0;
+        return handle.Native;
+    }
+
+    /// <summary>True once, at the end of the frame that makes it <see cref="SettleFrames"/> frames since the last upload.</summary>
+    public bool EndFrame()
+    {
+        if (_framesSinceUpload < 0 || ++_framesSinceUpload < SettleFrames)
+        {
+            return false;
+        }
+
+        _framesSinceUpload = -1;
+        return true;
+    }
+
+    /// <summary>
+    /// Paints the texture for <paramref name="scale"/> if need be and makes its upload bytes (bled edges, mipmaps)
+    /// now, on the calling thread, so that its first draw only uploads. Call it before the texture is first
+    /// drawn, then hand it to the drawing thread.
+    /// </summary>
+    public static void Stage(Texture texture, float scale) => texture.BackendHandle ??= Prepare(texture, scale);
+
+    private static Staged Prepare(Texture texture, float scale)
+    {
+        scale = texture.Resizable ? scale : 1f;
+        var image = texture.ImageAt(scale);
         var rgba = AlphaBleed.Prepare(image);
         var levels = 1;
         var mipmapped = !texture.NeverMinified && Math.Min(image.Width, image.Height) >= MipmapMinSize;
         var pixels = mipmapped ? MipChain.Build(rgba, image.Width, image.Height, out levels) : rgba;
-        return new Staged(pixels, levels);
+        return new Staged(pixels, image.Width, image.Height, levels, scale);
     }
 
     /// <summary>Uploads RGBA bytes holding <paramref name="levels"/> mipmap levels, filtered smoothly and clamped at the edges.</summary>
@@ -82,15 +136,22 @@ internal sealed class GpuTextures : IDisposable
         _uploaded.Clear();
     }
 
-    private sealed class Staged(byte[] pixels, int levels)
+    private sealed class Staged(byte[] pixels, int width, int height, int levels, float scale)
     {
         public byte[] Pixels { get; } = pixels;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
         public int Levels { get; } = levels;
+        public float Scale { get; } = scale;
     }
 
-    private sealed class Handle(GpuTextures owner, Texture2D native)
+    private sealed class Handle(GpuTextures owner, Texture2D native, float scale, long bytes)
     {
         public GpuTextures Owner { get; } = owner;
         public Texture2D Native { get; } = native;
+        public long Bytes { get; } = bytes;
+
+        // Painted for a bigger view is fine down to half of it; past that, or for a bigger one, it is painted again.
+        public bool Fits(float wanted) => wanted <= scale && wanted > scale * 0.5f;
     }
 }

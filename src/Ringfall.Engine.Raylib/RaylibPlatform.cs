@@ -76,7 +76,7 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>Where the window is, to be remembered for the next run.</summary>
     public WindowPlacement Placement => _window.Placement;
 
-    public IRenderer Renderer => _renderer;
+    public RaylibRenderer Renderer => _renderer;
 
     public IAudioBackend Audio => _audio;
 

@@ -26,6 +26,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _fonts = new GpuFonts(logger);
     }
 
+    /// <summary>
+    /// Called once uploads have stopped for a couple of seconds (a screen's pictures are all up): the time to let
+    /// go of whatever painting them needed.
+    /// </summary>
+    public Action? UploadsSettled { get; set; }
+
     public void BeginFrame(Color clear)
     {
         BeginDrawing();
@@ -47,8 +53,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSprite(Sprite sprite, Vector2 pivotPosition, Vector2 size, float rotationDegrees, Color tint, bool flipX = false)
     {
-        var texture = _textures.Resolve(sprite.Texture);
-        var source = ToNative(sprite.Source);
+        var texture = _textures.Resolve(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
+        var source = ToNative(OnTexture(sprite.Source, sprite.Texture, texture));
         var origin = sprite.Pivot * size;
         // A negative size mirrors about the pivot: flip the picture instead and measure the pivot from the other side.
         if (size.X < 0f)
@@ -105,8 +111,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        var texture = _textures.Resolve(sprite.Texture);
-        var source = sprite.Source;
+        var texture = _textures.Resolve(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
+        var source = OnTexture(sprite.Source, sprite.Texture, texture);
+        var whole = source;
         switch (method)
         {
             case FillMethod.Horizontal:
@@ -119,12 +126,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 destination = new Rect(destination.X, destination.Y + (destination.Height * hidden), destination.Width, destination.Height * amount);
                 break;
             case FillMethod.Radial360 when amount < 1f:
-                DrawRadial(texture, sprite.Source, destination, amount, tint.ToNative());
+                DrawRadial(texture, whole, destination, amount, tint.ToNative());
                 return;
         }
 
         DrawTexturePro(texture, ToNative(source), ToNative(destination), Vector2.Zero, 0f, tint.ToNative());
     }
+
+    // A sprite's source is in its picture's own units; a resizable picture may be painted at another size.
+    private static Rect OnTexture(Rect source, Texture picture, Texture2D native) =>
+        native.Width == picture.Width && native.Height == picture.Height
+            ? source
+            : new Rect(source.X * native.Width / picture.Width, source.Y * native.Height / picture.Height,
+                source.Width * native.Width / picture.Width, source.Height * native.Height / picture.Height);
 
     private static void DrawRadial(Texture2D texture, Rect source, Rect destination, float amount, Raylib_cs.Color tint)
     {
@@ -216,7 +230,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _window.InFrame = false;
         EndDrawing();
         _window.FramesPresented++;
+        if (_textures.EndFrame())
+        {
+            UploadsSettled?.Invoke();
+        }
     }
+
+    /// <summary>Textures uploaded now and the bytes handed to the driver for them.</summary>
+    public (int Count, long Bytes) UploadedTextures() => _textures.Uploaded();
 
     /// <summary>Frees every texture and font this renderer uploaded; call before the window closes.</summary>
     public void Dispose()

@@ -14,15 +14,15 @@ public sealed class StagingRenderer : IRenderer
     {
     }
 
-    public void SetView(ViewTransform view)
-    {
-    }
+    private ViewTransform _view = ViewTransform.Identity;
+
+    public void SetView(ViewTransform view) => _view = view;
 
     public void DrawSprite(Sprite sprite, Vector2 pivotPosition, Vector2 size, float rotationDegrees, Color tint, bool flipX = false) =>
-        GpuTextures.Stage(sprite.Texture);
+        GpuTextures.Stage(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
 
     public void DrawSpriteFilled(Sprite sprite, Rect destination, FillMethod method, float amount, Color tint) =>
-        GpuTextures.Stage(sprite.Texture);
+        GpuTextures.Stage(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
 
     public void DrawRectangle(Rect rectangle, Color color)
     {

@@ -6,6 +6,9 @@ namespace Ringfall.Engine.Graphics;
 /// a backend that has uploaded them lets them go (<see cref="ReleasePixels"/>).
 /// A window backend uploads them on first use and keeps its own handle in <see cref="BackendHandle"/>; the
 /// headless backend never touches them, so a picture nobody draws is never painted.
+/// A resizable picture (<see cref="Resizable"/>) is painted at the size it is drawn rather than at its own:
+/// its <see cref="Width"/> and <see cref="Height"/> stay the units it is laid out and cut in, and
+/// <see cref="ImageAt"/> paints it at a scale of them.
 /// </summary>
 public sealed class Texture
 {
@@ -13,9 +16,13 @@ public sealed class Texture
     // ids must stay unique in the process; the counter is only ever taken atomically.
     private static int s_nextId;
 
+    private const float ScaleSteps = 16f;
+    private const float MaxPaintScale = 2f;
+
     private readonly Lock _painting = new();
-    private Func<PixelImage>? _paint;
-    private PixelImage? _image;
+    private readonly Func<PixelImage>? _paint;
+    private readonly Func<int, int, PixelImage>? _paintAtSize;
+    private Painted? _painted;
 
     public Texture(string name, PixelImage image)
     {
@@ -23,7 +30,7 @@ public sealed class Texture
         Name = name;
         Width = image.Width;
         Height = image.Height;
-        _image = image;
+        _painted = new Painted(image, 1f);
         Id = Interlocked.Increment(ref s_nextId);
     }
 
@@ -40,6 +47,16 @@ public sealed class Texture
         Id = Interlocked.Increment(ref s_nextId);
     }
 
+    /// <summary>
+    /// A picture that can be painted at any size: <paramref name="paintAtSize"/> is given the pixel size to make,
+    /// <paramref name="width"/> x <paramref name="height"/> at scale 1.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<int, int, PixelImage> paintAtSize)
+        : this(name, width, height, () => paintAtSize(width, height))
+    {
+        _paintAtSize = paintAtSize;
+    }
+
     /// <summary>Every pixel is fully opaque: a window backend may draw it untinted without blending.</summary>
     public bool Opaque { get; init; }
 
@@ -52,34 +69,64 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>The pixels, painted now if they were not yet (threads that ask meanwhile wait for the one painting).</summary>
-    public PixelImage Image => Volatile.Read(ref _image) ?? Paint();
+    public PixelImage Image => Volatile.Read(ref _painted) is { Scale: 1f } painted ? painted.Image : Paint(1f);
 
     /// <summary>True while the pixels exist (painted and not released).</summary>
-    public bool IsPainted => Volatile.Read(ref _image) is not null;
+    public bool IsPainted => Volatile.Read(ref _painted) is not null;
+
+    /// <summary>The scale the pixels held now were painted at (1 when none are held).</summary>
+    public float PaintedScale => Volatile.Read(ref _painted)?.Scale ?? 1f;
+
+    /// <summary>Painted at the size it is drawn (see <see cref="ImageAt"/>); otherwise always at its own size.</summary>
+    public bool Resizable => _paintAtSize is not null;
+
+    /// <summary>
+    /// The scale to paint a resizable picture at when one of its units is drawn <paramref name="pixelsPerUnit"/>
+    /// window pixels: rounded up to sixteenths, so that a window a few pixels bigger does not paint it again, and
+    /// at most twice its own size.
+    /// </summary>
+    public static float PaintScaleFor(float pixelsPerUnit) =>
+        Math.Clamp(MathF.Ceiling((pixelsPerUnit * ScaleSteps) - 0.01f) / ScaleSteps, 1f / ScaleSteps, MaxPaintScale);
+
+    /// <summary>The pixel size a resizable picture is painted at for <paramref name="scale"/>: never under one pixel.</summary>
+    public (int Width, int Height) SizeAt(float scale) =>
+        Resizable ? (Math.Max(1, (int)MathF.Ceiling((Width * scale) - 0.01f)), Math.Max(1, (int)MathF.Ceiling((Height * scale) - 0.01f))) : (Width, Height);
+
+    /// <summary>
+    /// The pixels for drawing at <paramref name="scale"/> times the picture's own size: a resizable picture is painted
+    /// at that size (kept until it is released or asked for at another scale), any other one is <see cref="Image"/>.
+    /// </summary>
+    public PixelImage ImageAt(float scale) =>
+        !Resizable ? Image : Volatile.Read(ref _painted) is { } painted && painted.Scale == scale ? painted.Image : Paint(scale);
 
     /// <summary>Owned by the backend that drew this texture last.</summary>
     public object? BackendHandle { get; set; }
 
     public override string ToString() => Name;
 
-    private PixelImage Paint()
+    private PixelImage Paint(float scale)
     {
         lock (_painting)
         {
-            if (_image is { } done)
+            if (_painted is { } done && done.Scale == scale)
             {
-                return done;
+                return done.Image;
             }
 
-            var image = _paint!();
-            if (image.Width != Width || image.Height != Height)
-            {
-                throw new InvalidOperationException(
-                    $"The picture {Name} was declared {Width} x {Height} but painted {image.Width} x {image.Height}.");
-            }
-
-            Volatile.Write(ref _image, image);
+            var (w, h) = SizeAt(scale);
+            var image = scale == 1f ? _paint!() : _paintAtSize!(w, h);
+            Check(image, w, h);
+            Volatile.Write(ref _painted, new Painted(image, scale));
             return image;
+        }
+    }
+
+    private void Check(PixelImage image, int width, int height)
+    {
+        if (image.Width != width || image.Height != height)
+        {
+            throw new InvalidOperationException(
+                $"The picture {Name} was meant to be painted {width} x {height} but was painted {image.Width} x {image.Height}.");
         }
     }
 
@@ -93,8 +140,10 @@ public sealed class Texture
         {
             if (_paint is not null)
             {
-                Volatile.Write(ref _image, null);
+                Volatile.Write(ref _painted, null);
             }
         }
     }
+
+    private sealed record Painted(PixelImage Image, float Scale);
 }

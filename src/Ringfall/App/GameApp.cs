@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using KorvaneCore;
 using Microsoft.Extensions.Logging;
 using Ringfall.App.Tour;
+using Ringfall.Art;
 using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Hosting;
@@ -133,14 +134,15 @@ public static class GameApp
             host.Scene.MakeCurrent();
             game.UIManager.followsFocus = run.Tour is null && options.Screenshot is null && !options.Autoplay;
 
-            // Once the first frame is up, the music is rendered and the pictures not shown yet are painted: done while
-            // the window opened, they slowed that.
+            // Once the first frame is up, the music is rendered: done while the window opened, it slowed that.
             host.AfterNextFrame = () =>
             {
                 log.LogInformation(FirstFramePresented + " {Seconds:0.000} s after the process started.", SinceProcessStart().TotalSeconds);
                 game.Assets.Sounds.StartMusic();
-                _ = game.Assets.Art.PaintAheadInBackground();
             };
+
+            // Pictures are painted when first shown, at the size shown, and nothing is kept of them but the driver's copy.
+            platform.Renderer.UploadsSettled = () => _ = GameArt.LetGoOfPaintingMemory();
             if (run.Tour is { } tour)
             {
                 log.LogInformation("Ringfall started on the tour; progress is kept in {Folder}.", folder);
@@ -170,6 +172,7 @@ public static class GameApp
             }
 
             host.Run(options.Frames ?? long.MaxValue);
+            LogMemory(log, game, platform.Renderer);
             WindowPlacementSetting.Write(host.Scene.Platform.Settings, platform.Placement);
             return ExitOk;
         }
@@ -228,6 +231,16 @@ public static class GameApp
         return new LoadedAssets(assets, font);
     }
 
+    // What a long session holds, for the memory benchmark and for a player's report.
+    private static void LogMemory(ILogger log, SceneContext game, RaylibRenderer renderer)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        var (count, bytes) = game.Assets.Art.HeldPixels();
+        var (uploaded, uploadedBytes) = renderer.UploadedTextures();
+        log.LogInformation(MemoryAtQuit + ": managed heap {Heap:0.0} MB ({Committed:0.0} MB committed), {Count} pictures' pixels held ({Pixels:0.0} MB), {Uploaded} textures uploaded ({UploadedBytes:0.0} MB).",
+            gc.HeapSizeBytes / 1e6, gc.TotalCommittedBytes / 1e6, count, bytes / 1e6, uploaded, uploadedBytes / 1e6);
+    }
+
     private static TimeSpan SinceProcessStart()
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
@@ -262,6 +275,9 @@ public static class GameApp
 
     /// <summary>How the log line that follows the first presented frame begins (the start-up benchmark waits for it).</summary>
     internal const string FirstFramePresented = "First frame presented";
+
+    /// <summary>How the log line about the memory held at quit begins (the memory benchmark prints it).</summary>
+    internal const string MemoryAtQuit = "Memory at quit";
 
     internal sealed record LoadedAssets(SceneAssets Assets, Task FontReady);
 

@@ -100,27 +100,36 @@ public sealed partial class GameArt
     public IReadOnlyList<Texture> MadeTextures() => Snapshot();
 
     /// <summary>
-    /// Paints, one at a time on a background task, every picture made so far that nothing has drawn yet, so that a
-    /// screen opened later (a 900 x 1440 card takes about 40 ms) does not wait for its pictures. One thread only:
-    /// the game is running meanwhile.
+    /// Lets go of what painting needed, once the pictures a screen shows are painted and uploaded: the painters'
+    /// buffers, and then, on a background task, the garbage of painting, with one compacting collection that
+    /// gives the memory back to the system (steady play allocates too little ever to bring one about).
     /// </summary>
-    public Task PaintAheadInBackground() => Task.Run(() =>
+    public static Task LetGoOfPaintingMemory()
     {
+        Painting.PaintBuffers.Drop();
+        return Task.Run(() =>
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        });
+    }
+
+    /// <summary>How many pictures hold their pixels in memory now, and how many bytes those are.</summary>
+    public (int Count, long Bytes) HeldPixels()
+    {
+        var (count, bytes) = (0, 0L);
         foreach (var texture in Snapshot())
         {
-            // One a backend has taken (staged or uploaded) needs no pixels here any more.
-            if (!texture.IsPainted && texture.BackendHandle is null)
+            if (texture.IsPainted)
             {
-                _ = texture.Image;
+                count++;
+                var (w, h) = texture.SizeAt(texture.PaintedScale);
+                bytes += (long)w * h * 4;
             }
         }
 
-        // Everything is painted: the painters' buffers and the start's other garbage go back to the system now,
-        // since steady play allocates too little ever to bring about a full collection.
-        Painting.PaintBuffers.Drop();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    });
+        return (count, bytes);
+    }
 
     private Texture[] Snapshot()
     {
@@ -131,8 +140,8 @@ public sealed partial class GameArt
     }
 
     /// <summary>
-    /// A rounded panel of exactly <paramref name="width"/> x <paramref name="height"/> pixels (canvas units),
-    /// made once per distinct request and kept, and painted on first draw. The body keeps a margin for its
+    /// A rounded panel of <paramref name="width"/> x <paramref name="height"/> canvas units, made once per distinct
+    /// request and kept, and painted on first draw at the size the window draws it (that many pixels at 1080 x 1920). The body keeps a margin for its
     /// soft shadow of about 6 % of the shorter side (none for <see cref="PanelStyle.Dim"/>).
     /// </summary>
     public Sprite Panel(int width, int height, int radius, Color colour, PanelStyle style)
@@ -144,7 +153,13 @@ public sealed partial class GameArt
             if (!_panels.TryGetValue(key, out var sprite))
             {
                 var name = $"panel_{style}_{width}x{height}_r{radius}_{Hex(colour)}".ToLowerInvariant();
-                sprite = Canvas(name, width, height, (w, h) => PanelPictures.Paint(w, h, radius, colour, style));
+                // Painted at the size it is drawn (at 540 x 960 a quarter of its pixels), and drawn at about that
+                // size, so it needs no mipmaps.
+                var texture = new Texture(name, width, height, (w, h) => PanelPictures.Paint(w, h, radius * (float)w / width, colour, style).ToImage())
+                {
+                    NeverMinified = true,
+                };
+                sprite = new Sprite(name, Made(texture), 1f);
                 _panels[key] = sprite;
             }
 

@@ -157,17 +157,4 @@ public sealed class ArtPaintingOnDemandTests
 
         return false;
     }
-
-    [Fact]
-    public async Task PaintingAheadPaintsEverythingMadeSoFar()
-    {
-        var art = GameArt.Build();
-        _ = art.AllSprites().Count();
-        _ = art.Panel(300, 200, 40, Engine.Color.White, PanelStyle.Card);
-        _ = art.Diamond.Texture.Image; // one already painted is left as it is
-
-        await art.PaintAheadInBackground();
-
-        Assert.All(art.MadeTextures(), t => Assert.True(t.IsPainted, t.Name));
-    }
 }

@@ -7,7 +7,8 @@ namespace Ringfall.Art.Pictures;
 /// <summary>Rounded cards and buttons of an exact pixel size.</summary>
 internal static class PanelPictures
 {
-    public static Painter Paint(int width, int height, int radius, Color colour, PanelStyle style)
+    /// <summary>A panel of <paramref name="width"/> x <paramref name="height"/> pixels; its shadow margin follows its size.</summary>
+    public static Painter Paint(int width, int height, float radius, Color colour, PanelStyle style)
     {
         var p = new Painter(width, height) { AllowParallel = true };
         if (style == PanelStyle.Dim)
