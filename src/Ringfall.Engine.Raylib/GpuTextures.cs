@@ -6,9 +6,10 @@ using Texture = Ringfall.Engine.Graphics.Texture;
 namespace Ringfall.Engine.Raylib;
 
 /// <summary>
-/// Uploads textures on first use and keeps them until the window closes. A resizable picture is painted for the
-/// scale it is drawn at, and painted again when a bigger window draws it bigger, or a window half the size or
-/// less draws it smaller.
+/// Uploads textures on first use and lets go of those not drawn for a while (a screen closed, a level's
+/// background after the level), to be uploaded, and painted, again when next drawn. A resizable picture is
+/// painted for the scale it is drawn at, and painted again when a bigger window draws it bigger, or a window half
+/// the size or less draws it smaller.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -18,10 +19,15 @@ internal sealed class GpuTextures : IDisposable
     // Two seconds at 60 frames a second.
     private const int SettleFrames = 120;
 
+    // A minute at 60 frames a second: longer than a try at a level, so that the screens every try shows stay.
+    private const int UnusedFrames = 3600;
+    private const int SweepFrames = 60;
+
     private readonly List<Handle> _uploaded = [];
 
     // Frames since the last upload, or -1 once that quiet has been reported.
     private int _framesSinceUpload = -1;
+    private int _frame;
 
     /// <summary>Textures uploaded now and the bytes handed to the driver for them (mipmaps included).</summary>
     public (int Count, long Bytes) Uploaded()
@@ -52,6 +58,7 @@ internal sealed class GpuTextures : IDisposable
         {
             if (!texture.Resizable || handle.Fits(scale))
             {
+                handle.LastDrawn = _frame;
                 return handle.Native;
             }
 
@@ -61,7 +68,10 @@ internal sealed class GpuTextures : IDisposable
         }
 
         var staged = texture.BackendHandle is Staged s && (!texture.Resizable || s.Scale == scale) ? s : Prepare(texture, scale);
-        handle = new Handle(this, UploadLevels(staged.Pixels, staged.Width, staged.Height, staged.Levels), staged.Scale, staged.Pixels.Length);
+        handle = new Handle(this, texture, UploadLevels(staged.Pixels, staged.Width, staged.Height, staged.Levels), staged.Scale, staged.Pixels.Length)
+        {
+            LastDrawn = _frame,
+        };
         texture.BackendHandle = handle;
         texture.ReleasePixels(); // the driver has its own copy now
         _uploaded.Add(handle);
@@ -69,9 +79,17 @@ internal sealed class GpuTextures : IDisposable
         return handle.Native;
     }
 
-    /// <summary>True once, at the end of the frame that makes it <see cref="SettleFrames"/> frames since the last upload.</summary>
+    /// <summary>
+    /// Ends a frame: lets go of the textures not drawn for <see cref="UnusedFrames"/> frames, and is true once, at
+    /// the end of the frame that makes it <see cref="SettleFrames"/> frames since the last upload.
+    /// </summary>
     public bool EndFrame()
     {
+        if (++_frame % SweepFrames == 0)
+        {
+            UnloadUnused();
+        }
+
         if (_framesSinceUpload < 0 || ++_framesSinceUpload < SettleFrames)
         {
             return false;
@@ -79,6 +97,25 @@ internal sealed class GpuTextures : IDisposable
 
         _framesSinceUpload = -1;
         return true;
+    }
+
+    private void UnloadUnused()
+    {
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            var handle = _uploaded[i];
+            if (_frame - handle.LastDrawn >= UnusedFrames)
+            {
+                UnloadTexture(handle.Native);
+                if (handle.Texture.BackendHandle == handle)
+                {
+                    handle.Texture.BackendHandle = null;
+                }
+
+                _uploaded[i] = _uploaded[^1];
+                _uploaded.RemoveAt(_uploaded.Count - 1);
+            }
+        }
     }
 
     /// <summary>
@@ -145,9 +182,11 @@ internal sealed class GpuTextures : IDisposable
         public float Scale { get; } = scale;
     }
 
-    private sealed class Handle(GpuTextures owner, Texture2D native, float scale, long bytes)
+    private sealed class Handle(GpuTextures owner, Texture texture, Texture2D native, float scale, long bytes)
     {
         public GpuTextures Owner { get; } = owner;
+        public Texture Texture { get; } = texture;
+        public int LastDrawn { get; set; }
         public Texture2D Native { get; } = native;
         public long Bytes { get; } = bytes;
 

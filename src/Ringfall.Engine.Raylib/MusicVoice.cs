@@ -28,7 +28,7 @@ internal sealed class MusicVoice : DeviceVoice
     /// <summary>Loads the stream, or returns null when raylib refuses it.</summary>
     public static unsafe MusicVoice? Load(Engine.Audio.SoundClip clip, Action<MusicVoice> release)
     {
-        var (data, length) = Pcm16.WriteWav(clip.Samples, clip.SampleRate);
+        var (data, length) = Pcm16.WriteWav(clip.Pcm, clip.SampleRate);
         Music music;
         fixed (byte* type = ".wav\0"u8)
         {

@@ -3,26 +3,13 @@ using System.Runtime.InteropServices;
 
 namespace Ringfall.Engine.Raylib;
 
-/// <summary>Turns a clip's float samples into 16-bit PCM, bare or as a WAV file in native memory.</summary>
+/// <summary>A clip's 16-bit samples as a WAV file in native memory.</summary>
 internal static class Pcm16
 {
     private const int HeaderBytes = 44;
 
-    public static short ToSample(float value) => (short)MathF.Round(Math.Clamp(value, -1f, 1f) * short.MaxValue);
-
-    public static short[] Encode(ReadOnlySpan<float> samples)
-    {
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            pcm[i] = ToSample(samples[i]);
-        }
-
-        return pcm;
-    }
-
     /// <summary>Writes a mono 16-bit WAV file into unmanaged memory that the caller frees with <see cref="NativeMemory.Free"/>.</summary>
-    public static unsafe (nint Data, int Length) WriteWav(ReadOnlySpan<float> samples, int sampleRate)
+    public static unsafe (nint Data, int Length) WriteWav(ReadOnlySpan<short> samples, int sampleRate)
     {
         var dataBytes = samples.Length * sizeof(short);
         var length = HeaderBytes + dataBytes;
@@ -32,7 +19,7 @@ internal static class Pcm16
         var pcm = file[HeaderBytes..];
         for (var i = 0; i < samples.Length; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], ToSample(samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], samples[i]);
         }
 
         return ((nint)data, length);

@@ -67,7 +67,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         DeviceVoice? voice = null;
-        if (IsAvailable && clip.Samples.Length > 0)
+        if (IsAvailable && clip.Length > 0)
         {
             voice = music ? MusicVoice.Load(clip, _releaseMusic) : LoadSound(clip);
             if (voice is null)
@@ -103,7 +103,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private static unsafe Sound LoadShared(SoundClip clip)
     {
-        var pcm = Pcm16.Encode(clip.Samples);
+        var pcm = clip.Pcm;
         fixed (short* data = pcm)
         {
             // Raylib copies the samples into the device's format, so the array can go afterwards.

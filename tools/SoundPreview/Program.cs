@@ -38,7 +38,7 @@ foreach (var clip in sounds.All)
 {
     var path = Path.Combine(folder, clip.Name + ".wav");
     File.WriteAllBytes(path, Wav(clip));
-    var peak = clip.Samples.Max(MathF.Abs);
+    var peak = clip.ToFloats().Max(MathF.Abs);
     Console.WriteLine($"{clip.Name,-14} {clip.DurationSeconds,6:F2} s  peak {20 * Math.Log10(peak),6:F1} dBFS");
 }
 
@@ -47,7 +47,7 @@ return 0;
 static byte[] Wav(SoundClip clip)
 {
     const int Header = 44;
-    var data = clip.Samples.Length * 2;
+    var data = clip.Length * 2;
     var file = new byte[Header + data];
     var span = file.AsSpan();
     "RIFF"u8.CopyTo(span);
@@ -62,10 +62,9 @@ static byte[] Wav(SoundClip clip)
     BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
     "data"u8.CopyTo(span[36..]);
     BinaryPrimitives.WriteInt32LittleEndian(span[40..], data);
-    for (var i = 0; i < clip.Samples.Length; i++)
+    for (var i = 0; i < clip.Length; i++)
     {
-        var value = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        BinaryPrimitives.WriteInt16LittleEndian(span[(Header + (2 * i))..], value);
+        BinaryPrimitives.WriteInt16LittleEndian(span[(Header + (2 * i))..], clip.Pcm[i]);
     }
 
     return file;

@@ -61,16 +61,15 @@ public class GameSoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFixtur
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.DurationSeconds, shortest, longest);
-        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x)));
         Assert.InRange(Peak(clip), 0.1f, 0.98f);
-        Assert.True(Rms(clip.Samples) > 0.01, $"{name} is nearly silent.");
+        Assert.True(Rms(clip.ToFloats()) > 0.01, $"{name} is nearly silent.");
     }
 
     [Theory]
     [MemberData(nameof(OneShots))]
     public void OneShotStartsAndEndsAtSilence(string name)
     {
-        var s = Clip(name).Samples;
+        var s = Clip(name).ToFloats();
 
         Assert.InRange(s[0], -0.02f, 0.02f);
         Assert.InRange(s[^1], -0.02f, 0.02f);
@@ -80,7 +79,7 @@ public class GameSoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFixtur
     [MemberData(nameof(Loops))]
     public void LoopJoinsItsStartWithoutAJump(string name)
     {
-        var s = Clip(name).Samples;
+        var s = Clip(name).ToFloats();
         var steps = new float[s.Length - 1];
         for (var i = 0; i < steps.Length; i++)
         {
@@ -109,7 +108,7 @@ public class GameSoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFixtur
 
         foreach (var clip in Sounds.All)
         {
-            Assert.Equal(clip.Samples, again.All.Single(c => c.Name == clip.Name).Samples);
+            Assert.Equal(clip.Pcm, again.All.Single(c => c.Name == clip.Name).Pcm);
         }
     }
 
@@ -119,16 +118,16 @@ public class GameSoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFixtur
         var background = GameSounds.BuildWithMusicInBackground();
 
         Assert.Equal(Sounds.Effects.Count, background.Effects.Count);
-        Assert.Equal(Sounds.Blow.Samples, background.Blow.Samples);
+        Assert.Equal(Sounds.Blow.Pcm, background.Blow.Pcm);
         await background.MusicReady;
         Assert.True(background.IsMusicReady);
-        Assert.Equal(Sounds.MusicLobby.Samples, background.MusicLobby.Samples);
-        Assert.Equal(Sounds.MusicInGame.Samples, background.MusicInGame.Samples);
+        Assert.Equal(Sounds.MusicLobby.Pcm, background.MusicLobby.Pcm);
+        Assert.Equal(Sounds.MusicInGame.Pcm, background.MusicInGame.Pcm);
     }
 
     private SoundClip Clip(string name) => (SoundClip)typeof(GameSounds).GetProperty(name)!.GetValue(Sounds)!;
 
-    private static float Peak(SoundClip clip) => clip.Samples.Max(Math.Abs);
+    private static float Peak(SoundClip clip) => clip.ToFloats().Max(Math.Abs);
 
     private static double Rms(float[] samples) => Math.Sqrt(samples.Average(x => (double)x * x));
 }
