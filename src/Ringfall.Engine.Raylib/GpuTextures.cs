@@ -8,8 +8,8 @@ namespace Ringfall.Engine.Raylib;
 /// <summary>
 /// Uploads textures on first use and lets go of those not drawn for a while (a screen closed, a level's
 /// background after the level), to be uploaded, and painted, again when next drawn. A resizable picture is
-/// painted for the scale it is drawn at, and painted again when a bigger window draws it bigger, or a window half
-/// the size or less draws it smaller.
+/// painted for the scale it is drawn at, and painted again when the window's size calls for another
+/// (<see cref="Texture.ScaleServes"/>).
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -56,7 +56,7 @@ internal sealed class GpuTextures : IDisposable
     {
         if (texture.BackendHandle is Handle handle && handle.Owner == this)
         {
-            if (!texture.Resizable || handle.Fits(scale))
+            if (!texture.Resizable || Texture.ScaleServes(handle.Scale, scale))
             {
                 handle.LastDrawn = _frame;
                 return handle.Native;
@@ -189,8 +189,6 @@ internal sealed class GpuTextures : IDisposable
         public int LastDrawn { get; set; }
         public Texture2D Native { get; } = native;
         public long Bytes { get; } = bytes;
-
-        // Painted for a bigger view is fine down to half of it; past that, or for a bigger one, it is painted again.
-        public bool Fits(float wanted) => wanted <= scale && wanted > scale * 0.5f;
+        public float Scale { get; } = scale;
     }
 }

@@ -88,6 +88,13 @@ public sealed class Texture
     public static float PaintScaleFor(float pixelsPerUnit) =>
         Math.Clamp(MathF.Ceiling((pixelsPerUnit * ScaleSteps) - 0.01f) / ScaleSteps, 1f / ScaleSteps, MaxPaintScale);
 
+    /// <summary>
+    /// True when pixels painted at <paramref name="painted"/> serve a draw that wants <paramref name="wanted"/>: a
+    /// smaller one down to half of it (smooth filtering shrinks them well); a bigger one, or one under half, is
+    /// painted again, so that a window made bigger stays sharp and one made much smaller lets the memory go.
+    /// </summary>
+    public static bool ScaleServes(float painted, float wanted) => wanted <= painted && wanted > painted * 0.5f;
+
     /// <summary>The pixel size a resizable picture is painted at for <paramref name="scale"/>: never under one pixel.</summary>
     public (int Width, int Height) SizeAt(float scale) =>
         Resizable ? (Math.Max(1, (int)MathF.Ceiling((Width * scale) - 0.01f)), Math.Max(1, (int)MathF.Ceiling((Height * scale) - 0.01f))) : (Width, Height);

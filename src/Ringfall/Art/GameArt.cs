@@ -155,7 +155,7 @@ public sealed partial class GameArt
                 var name = $"panel_{style}_{width}x{height}_r{radius}_{Hex(colour)}".ToLowerInvariant();
                 // Painted at the size it is drawn (at 540 x 960 a quarter of its pixels), and drawn at about that
                 // size, so it needs no mipmaps.
-                var texture = new Texture(name, width, height, (w, h) => PanelPictures.Paint(w, h, radius * (float)w / width, colour, style).ToImage())
+                var texture = new Texture(name, width, height, (w, h) => PanelPictures.Paint(width, height, radius, colour, style, w, h).ToImage())
                 {
                     NeverMinified = true,
                 };
