@@ -25,8 +25,9 @@ internal sealed class GpuTextures : IDisposable
 
     private readonly List<Handle> _uploaded = [];
 
-    // Frames since the last upload, or -1 once that quiet has been reported.
+    // Frames since the last upload, or -1 once that quiet has been reported; the bytes uploaded until then.
     private int _framesSinceUpload = -1;
+    private long _bytesUntilSettled;
     private int _frame;
 
     /// <summary>Textures uploaded now and the bytes handed to the driver for them (mipmaps included).</summary>
@@ -76,14 +77,16 @@ internal sealed class GpuTextures : IDisposable
         texture.ReleasePixels(); // the driver has its own copy now
         _uploaded.Add(handle);
         _framesSinceUpload = 0;
+        _bytesUntilSettled += handle.Bytes;
         return handle.Native;
     }
 
     /// <summary>
-    /// Ends a frame: lets go of the textures not drawn for <see cref="UnusedFrames"/> frames, and is true once, at
-    /// the end of the frame that makes it <see cref="SettleFrames"/> frames since the last upload.
+    /// Ends a frame: lets go of the textures not drawn for <see cref="UnusedFrames"/> frames, and gives the bytes
+    /// uploaded since the uploads last settled once, at the end of the frame that makes it <see cref="SettleFrames"/>
+    /// frames since the last upload (0 on every other frame).
     /// </summary>
-    public bool EndFrame()
+    public long EndFrame()
     {
         if (++_frame % SweepFrames == 0)
         {
@@ -92,11 +95,13 @@ internal sealed class GpuTextures : IDisposable
 
         if (_framesSinceUpload < 0 || ++_framesSinceUpload < SettleFrames)
         {
-            return false;
+            return 0;
         }
 
         _framesSinceUpload = -1;
-        return true;
+        var bytes = _bytesUntilSettled;
+        _bytesUntilSettled = 0;
+        return bytes;
     }
 
     private void UnloadUnused()

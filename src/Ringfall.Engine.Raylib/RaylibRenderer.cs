@@ -27,10 +27,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Called once uploads have stopped for a couple of seconds (a screen's pictures are all up): the time to let
-    /// go of whatever painting them needed.
+    /// Called once uploads have stopped for a couple of seconds (a screen's pictures are all up), with the bytes
+    /// uploaded since the last call: the time to let go of whatever painting them needed.
     /// </summary>
-    public Action? UploadsSettled { get; set; }
+    public Action<long>? UploadsSettled { get; set; }
 
     public void BeginFrame(Color clear)
     {
@@ -230,9 +230,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _window.InFrame = false;
         EndDrawing();
         _window.FramesPresented++;
-        if (_textures.EndFrame())
+        if (_textures.EndFrame() is > 0 and var uploaded)
         {
-            UploadsSettled?.Invoke();
+            UploadsSettled?.Invoke(uploaded);
         }
     }
 

@@ -141,8 +141,16 @@ public static class GameApp
                 game.Assets.Sounds.StartMusic();
             };
 
-            // Pictures are painted when first shown, at the size shown, and nothing is kept of them but the driver's copy.
-            platform.Renderer.UploadsSettled = () => _ = GameArt.LetGoOfPaintingMemory();
+            // Pictures are painted when first shown, at the size shown, and nothing is kept of them but the driver's
+            // copy; what painting them left behind goes back once it is worth a collection.
+            var leftovers = new PaintingLeftovers();
+            platform.Renderer.UploadsSettled = bytes =>
+            {
+                if (leftovers.Due(bytes))
+                {
+                    _ = GameArt.LetGoOfPaintingMemory();
+                }
+            };
             if (run.Tour is { } tour)
             {
                 log.LogInformation("Ringfall started on the tour; progress is kept in {Folder}.", folder);
@@ -237,8 +245,8 @@ public static class GameApp
         var gc = GC.GetGCMemoryInfo();
         var (count, bytes) = game.Assets.Art.HeldPixels();
         var (uploaded, uploadedBytes) = renderer.UploadedTextures();
-        log.LogInformation(MemoryAtQuit + ": managed heap {Heap:0.0} MB ({Committed:0.0} MB committed), {Count} pictures' pixels held ({Pixels:0.0} MB), {Uploaded} textures uploaded ({UploadedBytes:0.0} MB).",
-            gc.HeapSizeBytes / 1e6, gc.TotalCommittedBytes / 1e6, count, bytes / 1e6, uploaded, uploadedBytes / 1e6);
+        log.LogInformation(MemoryAtQuit + ": managed heap {Heap:0.0} MB ({Committed:0.0} MB committed), {Count} pictures' pixels held ({Pixels:0.0} MB), {Uploaded} textures uploaded ({UploadedBytes:0.0} MB); {Full} full collections, {Pause:0} ms paused in all.",
+            gc.HeapSizeBytes / 1e6, gc.TotalCommittedBytes / 1e6, count, bytes / 1e6, uploaded, uploadedBytes / 1e6, GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds);
     }
 
     private static TimeSpan SinceProcessStart()

@@ -102,7 +102,9 @@ public sealed partial class GameArt
     /// <summary>
     /// Lets go of what painting needed, once the pictures a screen shows are painted and uploaded: the painters'
     /// buffers, and then, on a background task, the garbage of painting, with one compacting collection that
-    /// gives the memory back to the system (steady play allocates too little ever to bring one about).
+    /// gives the memory back to the system (steady play allocates too little ever to bring one about). A
+    /// background collection instead pauses less but keeps the memory: 200 MB resident after two minutes against
+    /// 182.
     /// </summary>
     public static Task LetGoOfPaintingMemory()
     {
