@@ -9,7 +9,7 @@ public sealed class PaintingLeftoversTests
     // Each row: the bytes of each settled round of uploads, and after which of them a collection is due.
     [Theory]
     [InlineData(new[] { Enough }, new[] { true })]
-    [InlineData(new[] { 1_000_000L, 1_000_000L, 1_000_000L, 1_000_000L }, new[] { false, false, false, true })] // small screens add up
+    [InlineData(new[] { Enough / 4, Enough / 4, Enough / 4, Enough / 4 }, new[] { false, false, false, true })] // small screens add up
     [InlineData(new[] { Enough * 3, 1L }, new[] { true, false })] // a big round does not count twice
     [InlineData(new[] { Enough - 1, 1L, Enough - 1 }, new[] { false, true, false })]
     public void ACollectionIsDueOnceTheUploadsSinceTheLastComeToEnough(long[] rounds, bool[] due)
