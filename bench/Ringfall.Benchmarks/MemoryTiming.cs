@@ -4,20 +4,21 @@ using System.Globalization;
 namespace Ringfall.Benchmarks;
 
 /// <summary>
-/// Resident memory after minutes of play, side by side: the game from its release build playing on its own
-/// (<c>--autoplay</c>, a fresh data folder, 540 x 960, muted) and a plain empty Raylib window of the same size
+/// Resident memory after minutes of play, side by side: the game from its release build (or a published program)
+/// playing on its own (<c>--autoplay</c>, a fresh data folder, 540 x 960, muted) and a plain empty Raylib window of the same size
 /// presenting empty frames, both for the same time at 60 frames a second. Each process's resident size is read
 /// from /proc every second; the last reading before it ends is the figure (Linux only).
 /// </summary>
 internal static class MemoryTiming
 {
-    public static int Run(double minutes)
+    /// <summary>Plays <paramref name="program"/> (a published package's program, or a game assembly); by default the game's release build.</summary>
+    public static int Run(double minutes, string? program = null)
     {
         var seconds = minutes * 60;
         var frames = ((int)(seconds * 60)).ToString(CultureInfo.InvariantCulture);
         var data = Path.Combine(Path.GetTempPath(), "ringfall-memory-" + Guid.NewGuid().ToString("N")[..8]);
         var empty = Start(StartupTiming.Self, ["empty-window", seconds.ToString(CultureInfo.InvariantCulture)]);
-        var game = Start(StartupTiming.GameBuild(), ["--data-dir", data, "--window", "540x960", "--autoplay", "--mute", "--frames", frames]);
+        var game = Start(program is null ? StartupTiming.GameBuild() : Path.GetFullPath(program), ["--data-dir", data, "--window", "540x960", "--autoplay", "--mute", "--frames", frames]);
         var watchingEmpty = Task.Run(() => Watch(empty));
         var (gameLast, gamePeak, gameParts) = Watch(game);
         var (emptyLast, emptyPeak, emptyParts) = watchingEmpty.GetAwaiter().GetResult();
@@ -47,14 +48,7 @@ internal static class MemoryTiming
 
     private static Process Start(string dll, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        var p = Process.Start(start)!;
+        var p = Process.Start(StartupTiming.StartInfo(dll, args))!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();

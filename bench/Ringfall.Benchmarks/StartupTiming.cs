@@ -64,9 +64,9 @@ internal static class StartupTiming
 
     private readonly record struct Timing(double FirstFrame, double Exit);
 
-    private static Timing Time(string dll, string[] args)
+    /// <summary>How to start <paramref name="dll"/>: an assembly on the dotnet host, a published program (compiled ahead of time) by itself.</summary>
+    internal static ProcessStartInfo StartInfo(string dll, string[] args)
     {
-        // An assembly runs on the dotnet host; a published program (compiled ahead of time) runs by itself.
         var assembly = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var start = new ProcessStartInfo(assembly ? "dotnet" : dll) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (assembly)
@@ -78,6 +78,13 @@ internal static class StartupTiming
         {
             start.ArgumentList.Add(a);
         }
+
+        return start;
+    }
+
+    private static Timing Time(string dll, string[] args)
+    {
+        var start = StartInfo(dll, args);
 
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
