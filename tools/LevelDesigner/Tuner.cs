@@ -19,6 +19,10 @@ internal static class Tuner
     public const int DefaultTries = 100;
     private const int Layouts = 6;
 
+    /// <param name="output">Where each round's progress is written.</param>
+    /// <param name="runner">Plays the batches of tries.</param>
+    /// <param name="useLevels">Puts the candidate levels where the tries read them, before a batch.</param>
+    /// <param name="tries">Tries per candidate by the casual player.</param>
     /// <param name="only">Levels to tune; the others keep their tuned choice. Empty: every level.</param>
     public static (int Strict, int Variant)[] Run(TextWriter output, ILevelTryRunner runner, Action<IReadOnlyList<LevelData>> useLevels, int tries, IReadOnlyCollection<int> only)
     {

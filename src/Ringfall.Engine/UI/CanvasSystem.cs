@@ -136,7 +136,7 @@ public sealed class CanvasSystem
     }
 
     /// <summary>Scrolls the list holding <paramref name="b"/>, if any, so that it is in view.</summary>
-    internal void BringIntoView(UIButton b)
+    internal static void BringIntoView(UIButton b)
     {
         if (FindUp<ScrollView>(b.Owner.Parent) is { } list && b.Owner.GetComponent<Widget>() is { } w)
         {

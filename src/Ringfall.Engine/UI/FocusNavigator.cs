@@ -181,7 +181,7 @@ public sealed class FocusNavigator
         }
 
         _focused = button;
-        _canvases.BringIntoView(button);
+        CanvasSystem.BringIntoView(button);
         return true;
     }
 

@@ -146,6 +146,6 @@ public sealed class PanelSettings : Component
         tutorialPages.Owner.SetActive(false);
     }
 
-    private (int Levels, int Balls, int Rings) Counts() =>
+    private static (int Levels, int Balls, int Rings) Counts() =>
         (GameManager.instance.levelCreator.levelData.Count, GameArt.BallSkinCount, GameArt.RingSkinCount);
 }

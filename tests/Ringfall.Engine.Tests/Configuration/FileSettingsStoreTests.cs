@@ -103,7 +103,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         }
     }
 
-    private static string Describe(ISettingsStore store, params string[] keys) => string.Join(' ', keys
+    private static string Describe(FileSettingsStore store, params string[] keys) => string.Join(' ', keys
         .Where(store.HasKey)
         .Select(k => store.GetString(k, "\0") is var text && text != "\0" ? $"{k}='{text}'" : $"{k}={store.GetInt(k)}"));
 

@@ -80,7 +80,7 @@ public sealed class FrameAllocationTests
 
         private void Again() => Invoke(nameof(Again), 0.125f);
 
-        private IEnumerator Steps()
+        private static IEnumerator Steps()
         {
             while (true)
             {

@@ -171,7 +171,6 @@ public sealed class PanelLevelsTests
         Assert.All(panel.starsObjects, s => Assert.Equal(3, s.ChildCount));
     }
 
-    /// <summary>The level select over <paramref name="levelCount"/> levels (null: the shipped level data).</summary>
     [Theory]
     [InlineData(null, 5, 1)] // never played: level 1
     [InlineData(4, 5, 4)]
@@ -214,6 +213,7 @@ public sealed class PanelLevelsTests
         }
     }
 
+    /// <summary>The level select over <paramref name="levelCount"/> levels (null: the shipped level data).</summary>
     private static GameFixture InLevels(Action<MemorySettingsStore>? prepare, int? levelCount, int? unlockLevel = null)
     {
         var f = InLobby(
