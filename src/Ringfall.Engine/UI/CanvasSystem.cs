@@ -14,7 +14,6 @@ public sealed class CanvasSystem
 {
     private const float DragThreshold = 24f;
     private const int MaxFingers = 10;
-    private readonly Scene.Scene _scene;
     private readonly List<Canvas> _canvases = new(8);
     private readonly Finger[] _fingers = new Finger[MaxFingers];
     private readonly Rect[] _clipStack = new Rect[16];
@@ -24,7 +23,6 @@ public sealed class CanvasSystem
 
     internal CanvasSystem(Scene.Scene scene)
     {
-        _scene = scene;
         Focus = new FocusNavigator(this, scene.Clock);
     }
 
