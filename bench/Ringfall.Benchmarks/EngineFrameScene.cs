@@ -56,7 +56,7 @@ public sealed class EngineFrameScene
         protected override void OnFrame()
         {
             var p = Owner.LocalPosition;
-            if (p.Y > 5f || p.Y < -5f)
+            if (p.Y is > 5f or < -5f)
             {
                 _direction = -_direction;
             }

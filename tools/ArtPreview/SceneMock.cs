@@ -89,7 +89,7 @@ internal static class SceneMock
     {
         var img = Crop(s);
         var k = PixelsPerUnit / s.PixelsPerUnit * scale;
-        var centre = new Vector2(Width / 2f, Height / 2f) + new Vector2(world.X, -world.Y) * PixelsPerUnit;
+        var centre = new Vector2(Width / 2f, Height / 2f) + (new Vector2(world.X, -world.Y) * PixelsPerUnit);
         var topLeft = centre - (s.Pivot * new Vector2(img.Width, img.Height) * k);
         p.DrawImage(img, topLeft.X, topLeft.Y, k, tint ?? Color.White);
     }

@@ -135,7 +135,7 @@ public abstract class MonoSingleton<T> : Component
             return;
         }
 
-        var registered = Stored!;
+        var registered = Stored;
         if (registered._dontDestroyOnLoad)
         {
             registered.SurvivesSceneChanges = true;

@@ -1,5 +1,5 @@
-using Ringfall.Engine.Platform;
 using System.Text.Json;
+using Ringfall.Engine.Platform;
 
 namespace KorvaneCore;
 

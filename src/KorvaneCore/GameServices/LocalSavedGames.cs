@@ -97,7 +97,7 @@ public sealed class LocalSavedGames(string cloudFolder)
     private void ResolveConflicts(SavedGame game)
     {
         var prefix = game.Name + ".";
-        string? newest = File.Exists(game.FilePath) ? game.FilePath : null;
+        var newest = File.Exists(game.FilePath) ? game.FilePath : null;
         var newestTime = newest is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(newest);
         var versions = new List<string>();
         foreach (var path in Directory.EnumerateFiles(CloudFolder))

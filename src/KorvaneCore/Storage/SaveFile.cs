@@ -1,7 +1,7 @@
-using Ringfall.Engine.Platform;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Ringfall.Engine.Platform;
 
 namespace KorvaneCore;
 

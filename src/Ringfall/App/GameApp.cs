@@ -6,7 +6,6 @@ using Ringfall.App.Tour;
 using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Hosting;
-using Ringfall.Engine.Input;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Raylib;

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Input;
-using Ringfall.Engine.Scene;
 
 namespace Ringfall.Play;
 

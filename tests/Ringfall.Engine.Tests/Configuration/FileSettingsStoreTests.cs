@@ -44,7 +44,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     // The text with a byte that no UTF-8 text contains in place of the marker.
     private static byte[] BadByteAt(char marker, string text) =>
-        Encoding.UTF8.GetBytes(text).Select(b => b == marker ? (byte)0xff : b).ToArray();
+        [.. Encoding.UTF8.GetBytes(text).Select(b => b == marker ? (byte)0xff : b)];
 
     [Theory]
     [MemberData(nameof(DamagedContents))]

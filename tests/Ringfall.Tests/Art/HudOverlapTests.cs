@@ -1,8 +1,6 @@
 using Ringfall.Engine.Graphics;
 using Ringfall.Foundation;
-using Ringfall.Play;
 using Ringfall.Tests.Play;
-using Ringfall.Tests.Support;
 using static Ringfall.Tests.Play.PlaySteps;
 
 namespace Ringfall.Tests.Art;

@@ -1,4 +1,3 @@
-using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.UI;
 using Ringfall.Foundation;
