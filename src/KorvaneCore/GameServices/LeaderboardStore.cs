@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Ringfall.Engine.Platform;
 
 namespace KorvaneCore;
@@ -11,12 +12,10 @@ public sealed record LeaderboardEntry(string Player, long Score, DateTime Time);
 /// leaderboard id the best <see cref="MaxEntries"/> scores, highest first. Every report rewrites the file in one
 /// atomic replace; a file that does not read is kept aside and the boards start empty.
 /// </summary>
-public sealed class LeaderboardStore
+public sealed partial class LeaderboardStore
 {
     public const string FileName = "leaderboards.json";
     public const int MaxEntries = 10;
-
-    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     private readonly List<Board> _boards = [];
 
@@ -66,7 +65,7 @@ public sealed class LeaderboardStore
             board.Entries.RemoveRange(MaxEntries, board.Entries.Count - MaxEntries);
         }
 
-        DurableFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(new StoredBoards { Leaderboards = _boards }, s_json));
+        DurableFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(new StoredBoards { Leaderboards = _boards }, StoredJson.Default.StoredBoards));
     }
 
     private Board? Find(string id) => _boards.Find(b => b.Id == id);
@@ -80,7 +79,7 @@ public sealed class LeaderboardStore
 
         try
         {
-            var stored = JsonSerializer.Deserialize<StoredBoards>(File.ReadAllBytes(FilePath), s_json);
+            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), StoredJson.Default.StoredBoards);
             foreach (var board in stored?.Leaderboards ?? [])
             {
                 if (board.Id is null || board.Entries is null || board.Entries.Exists(static e => e is null || e.Player is null))
@@ -123,4 +122,9 @@ public sealed class LeaderboardStore
 
         public List<LeaderboardEntry> Entries { get; set; } = [];
     }
+
+    // Written without reflection, so the native build reads and writes the file as the others do.
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+    [JsonSerializable(typeof(StoredBoards))]
+    private sealed partial class StoredJson : JsonSerializerContext;
 }

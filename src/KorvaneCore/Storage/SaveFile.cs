@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Ringfall.Engine.Platform;
 
 namespace KorvaneCore;
@@ -10,7 +11,7 @@ namespace KorvaneCore;
 /// atomic replace, on <see cref="Sync"/>. On disk it is a JSON document of
 /// <c>{"key": {"__type": "bool", "value": true}}</c> entries.
 /// </summary>
-internal sealed class SaveFile
+internal sealed partial class SaveFile
 {
     private const string TypeProperty = "__type";
     private const string ValueProperty = "value";
@@ -107,7 +108,7 @@ internal sealed class SaveFile
             root[key] = new JsonObject { [TypeProperty] = entry.Type, [ValueProperty] = entry.Value?.DeepClone() };
         }
 
-        return JsonSerializer.SerializeToUtf8Bytes(root, s_json);
+        return JsonSerializer.SerializeToUtf8Bytes(root, DocumentJson.Default.JsonObject);
     }
 
     /// <summary>Replaces the whole content with a block of the file's byte form.</summary>
@@ -186,4 +187,8 @@ internal sealed class SaveFile
     private static string Shown(string text) => text.ReplaceLineEndings(" ");
 
     private sealed record Entry(string Type, JsonNode? Value);
+
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(JsonObject))]
+    private sealed partial class DocumentJson : JsonSerializerContext;
 }
