@@ -19,7 +19,7 @@ namespace ArtPreview;
 /// out by the game alone, so the pictures cannot drift from it. Time steps a sixtieth of a second per frame,
 /// on any backends: a window's to draw, the headless ones to check.
 /// </summary>
-public sealed class ScenePreview
+internal sealed class ScenePreview
 {
     /// <summary>Rings of four types on the field at once, and two stations: most of the field's art together.</summary>
     public const int DefaultLevel = 24;
