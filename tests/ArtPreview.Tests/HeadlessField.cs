@@ -21,14 +21,16 @@ internal sealed class HeadlessField : IDisposable
     private readonly RecordingRenderer _drawn = new();
     private readonly string _data = Path.Combine(Path.GetTempPath(), "ringfall-art-test-" + Guid.NewGuid().ToString("N")[..10]);
 
-    private HeadlessField(int level)
+    private HeadlessField(int level, bool windowFocused)
     {
         var size = SceneShots.Size;
+        var window = new HeadlessWindow(size.Width, size.Height);
         Preview = new ScenePreview(
-            clock => new EngineBackends(new HeadlessWindow(size.Width, size.Height), _drawn, new HeadlessAudio(clock), new ScriptedInput(), clock),
+            clock => new EngineBackends(window, _drawn, new HeadlessAudio(clock), new ScriptedInput(), clock),
             s_assets.Value,
             _data);
         Level = Preview.Game.Assets.Levels.levelData[level - 1];
+        window.IsFocused = windowFocused;
         Preview.PlayLevel(level);
         View = Letterbox.Fit(size.Width, size.Height);
     }
@@ -39,7 +41,8 @@ internal sealed class HeadlessField : IDisposable
 
     public ViewTransform View { get; }
 
-    public static HeadlessField Played(int level) => new(level);
+    /// <summary>The field of <paramref name="level"/> as pictured; the window may lose the focus before play starts.</summary>
+    public static HeadlessField Played(int level, bool windowFocused = true) => new(level, windowFocused);
 
     /// <summary>The window row of the end line the field builder made.</summary>
     public float EndLineRow => ToWindow(Preview.Game.World.Children.Single(c => c.Tag == Constant.tagOfEndLine).WorldPosition).Y;

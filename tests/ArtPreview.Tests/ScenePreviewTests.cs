@@ -7,10 +7,13 @@ namespace ArtPreview.Tests;
 /// <summary>The preview's two moments on the headless host: what state the real scene is in when it is pictured.</summary>
 public sealed class ScenePreviewTests
 {
-    [Fact]
-    public void TheFieldIsTheLevelInPlayWithNothingOverItAndABallOnItsWayUp()
+    // A preview window that loses the focus (another window opens over it) must not picture the pause screen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFieldIsTheLevelInPlayWithNothingOverItAndABallOnItsWayUp(bool windowFocused)
     {
-        using var field = HeadlessField.Played(ScenePreview.DefaultLevel);
+        using var field = HeadlessField.Played(ScenePreview.DefaultLevel, windowFocused);
         var ui = field.Preview.Game.UIManager;
 
         Assert.True(ui.IsPlayRunning, $"Play is held in {ui.curentState}.");

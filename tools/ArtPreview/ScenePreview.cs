@@ -43,6 +43,9 @@ internal sealed class ScenePreview
             HttpHandler = new OfflineHandler(),
             ReadEnvironment = _ => null,
         });
+
+        // A scripted run: another window taking the focus must not put the pause screen over the pictures.
+        Game.UIManager.followsFocus = false;
         Frame();
     }
 
