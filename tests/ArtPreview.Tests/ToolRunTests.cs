@@ -24,9 +24,14 @@ public sealed class ToolRunTests : IDisposable
     [InlineData("a b", 1, "usage: ArtPreview <output folder>")]
     [InlineData("--folder", 1, "usage: ArtPreview <output folder>")]
     [InlineData("--help", 0, "run it under Xvfb")]
+    [InlineData("{file}/art", 1, "Cannot write to")]
     public void TheCommandLineTakesOneFolder(string args, int exit, string said)
     {
-        var run = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        // {file} is a plain file, where no folder can be made.
+        var file = _folder + ".file";
+        File.WriteAllText(file, "");
+        var run = Run(args.Replace("{file}", file, StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        File.Delete(file);
 
         Assert.Equal(exit, run.ExitCode);
         Assert.Contains(said, run.Output, StringComparison.Ordinal);

@@ -14,7 +14,8 @@ const string Usage = """
     game's own scene as a player sees it: a level in play (_scene_field.png) and its win screen (_scene_screen.png).
     The scene is drawn in a 540 x 960 window, so it needs a display; without one (a server, CI) run it under Xvfb:
       xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project tools/ArtPreview -- /tmp/art
-    Exit codes: 0 all written; 1 usage; 5 no window could open (every picture but the scene's is written).
+    Exit codes: 0 all written; 1 usage, or a folder that cannot be made; 5 no scene pictures (no window could open,
+    or the levels could not be read): every other picture is written.
     """;
 if (args is ["-h" or "--help" or "-?"])
 {
@@ -29,7 +30,15 @@ if (args.Length != 1 || args[0].StartsWith('-'))
 }
 
 var folder = args[0];
-Directory.CreateDirectory(folder);
+try
+{
+    Directory.CreateDirectory(folder);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Cannot write to {folder}: {e.Message}");
+    return 1;
+}
 
 // Start-up as a player meets it: a fresh process paints what the first play screen shows, then the rest.
 var watch = Stopwatch.StartNew();

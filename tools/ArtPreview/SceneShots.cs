@@ -5,6 +5,7 @@ using Ringfall.Engine.Input;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Raylib;
+using Ringfall.Foundation;
 
 namespace ArtPreview;
 
@@ -29,6 +30,17 @@ internal static class SceneShots
                 + "(xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run --project tools/ArtPreview -- DIR). The other pictures are written.";
         }
 
+        SceneAssets assets;
+        try
+        {
+            assets = SceneAssets.Load(SceneAssets.FindAssetFolder(), musicLater: true);
+            _ = assets.Levels; // a malformed file is told in one line before the window opens
+        }
+        catch (Exception e) when (e is LevelDataException or IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+
         using var logs = LoggerFactory.Create(b => b
             .AddProvider(new ConsoleLogProvider(Console.Error, colour: false, new SystemLocalClock()))
             .SetMinimumLevel(LogLevel.Warning));
@@ -42,7 +54,7 @@ internal static class SceneShots
         var data = Path.Combine(Path.GetTempPath(), "ringfall-art-" + Guid.NewGuid().ToString("N")[..10]);
         var preview = new ScenePreview(
             clock => new EngineBackends(platform.Window, platform.Renderer, new HeadlessAudio(clock), new ScriptedInput(), clock),
-            SceneAssets.Load(SceneAssets.FindAssetFolder(), musicLater: true),
+            assets,
             data);
         try
         {
