@@ -99,7 +99,7 @@ public sealed partial class GamePlayManager
         }
 
         var settings = World.Platform.Settings;
-        var elapsed = GameManager.instance.utility.ElapsedSince(Constant.prefasTimeDailyPrize);
+        var elapsed = utility.ElapsedSince(Constant.prefasTimeDailyPrize);
         if (elapsed is { } since)
         {
             if (since.TotalHours < 24.0)
@@ -130,7 +130,6 @@ public sealed partial class GamePlayManager
     public void ShopPowerConsumptionOnTime()
     {
         var settings = World.Platform.Settings;
-        var utility = GameManager.instance.utility;
         currentDate = utility.Now;
         for (var power = 1; power <= 3; power++)
         {

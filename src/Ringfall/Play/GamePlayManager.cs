@@ -89,6 +89,7 @@ public sealed partial class GamePlayManager : Component
     public LevelCreator levelCreator = null!;
     public UIManager uiManager = null!;
     public ScoreManager scoreManager = null!;
+    public Utility utility = null!;
 
     /// <summary>The station shape under the last routed touch, or null when it hit none.</summary>
     public Shape? raycastHit2D;
@@ -422,11 +423,6 @@ public sealed partial class GamePlayManager : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        levelCreator = game.levelCreator;
-        uiManager = game.uiManager;
-        scoreManager = game.scoreManager;
-
         // One scene at a time: a new scene's play field starts with nobody listening.
         s_rowRemoved.Value = null;
         s_ballShoped.Value = null;
