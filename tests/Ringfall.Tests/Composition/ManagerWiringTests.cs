@@ -43,7 +43,9 @@ public sealed class ManagerWiringTests
     {
         var f = new GameFixture(start: started);
         var ctx = f.Context;
-        Assert.All(ctx.CanvasRoot.Children.Where(c => c.Name.StartsWith("Panel", StringComparison.Ordinal)), panel => Assert.False(panel.ActiveSelf, panel.Name));
+
+        // Every panel and prompt under the canvas is still hidden: none has run its creation step.
+        Assert.All(ctx.CanvasRoot.Children, panel => Assert.False(panel.ActiveSelf, panel.Name));
 
         var (holders, wrong) = Check(ctx, Everything(ctx));
 
