@@ -29,6 +29,9 @@ public delegate void Del_OnRingShop();
 public sealed partial class GamePlayManager : Component
 {
     private static readonly int[] TutorialLevels = [1, 5, 9, 13, 22];
+
+    // How often a tutorial waiting for its ring colour looks at the field.
+    private const float IntroductionLookSeconds = 0.1f;
     private static readonly string[] TutorialFlags =
         [Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5];
 
@@ -195,6 +198,7 @@ public sealed partial class GamePlayManager : Component
         Hud.tutorialShoot.SetActive(false);
         HideHandTutorial();
         CancelInvoke(nameof(TutorialVisibility));
+        CancelInvoke(nameof(IntroduceRingWhenInView));
 
         var tutorial = Array.IndexOf(TutorialLevels, argLevel);
         if (tutorial >= 0 && World.Platform.Settings.GetInt(TutorialFlags[tutorial]) == 0)
