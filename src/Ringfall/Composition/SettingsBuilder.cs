@@ -34,6 +34,8 @@ internal static class SettingsBuilder
         panel.uiManager = ctx.UIManager;
         panel.gamePlayManager = ctx.GamePlayManager;
         panel.scoreManager = ctx.ScoreManager;
+        panel.gameManager = ctx.GameManager;
+        panel.levelCreator = ctx.Levels;
         var root = panel.Owner;
         MenuLayout.Backdrop(ctx, root, 2);
         MenuLayout.IconButton(ctx, root, "Back", art.Back, new Vector2(110f, MenuLayout.HeaderY), 140f, PopupLayout.Calm, panel, nameof(PanelSettings.OnClickBack), nameof(UIManager.ButtonBackSound)).Mark = ButtonMark.Back;
