@@ -70,44 +70,27 @@ public sealed partial class LeaderboardStore
 
     private Board? Find(string id) => _boards.Find(b => b.Id == id);
 
-    private void Load(Func<DateTime> localNow)
-    {
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-
-        try
-        {
-            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), StoredJson.Default.StoredBoards);
-            foreach (var board in stored?.Leaderboards ?? [])
-            {
-                if (board.Id is null || board.Entries is null || board.Entries.Exists(static e => e is null || e.Player is null))
-                {
-                    throw new JsonException("a leaderboard without its id or scores");
-                }
-
-                board.Entries.Sort(static (a, b) => b.Score.CompareTo(a.Score));
-                _boards.Add(board);
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+    private void Load(Func<DateTime> localNow) =>
+        DurableFile.LoadOrKeepAside(FilePath, Read, localNow, unreadable =>
         {
             _boards.Clear();
-            KeepAside(e.Message, localNow());
-        }
-    }
+            KorvaneLog.Error(typeof(LeaderboardStore), unreadable.KeptPath is { } kept
+                ? $"Leaderboards: {FileName} could not be read ({unreadable.Reason}); it is kept aside as {Path.GetFileName(kept)} and the boards start empty."
+                : $"Leaderboards: {FileName} could not be read ({unreadable.Reason}) nor kept aside ({unreadable.KeepAsideFailure}).");
+        });
 
-    private void KeepAside(string reason, DateTime localNow)
+    private void Read(byte[] bytes)
     {
-        try
+        var stored = JsonSerializer.Deserialize(bytes, StoredJson.Default.StoredBoards);
+        foreach (var board in stored?.Leaderboards ?? [])
         {
-            var kept = DurableFile.KeepAside(FilePath, localNow);
-            KorvaneLog.Error(typeof(LeaderboardStore), $"Leaderboards: {FileName} could not be read ({reason}); it is kept aside as {Path.GetFileName(kept)} and the boards start empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KorvaneLog.Error(typeof(LeaderboardStore), $"Leaderboards: {FileName} could not be read ({reason}) nor kept aside ({e.Message}).");
+            if (board.Id is null || board.Entries is null || board.Entries.Exists(static e => e is null || e.Player is null))
+            {
+                throw new JsonException("a leaderboard without its id or scores");
+            }
+
+            board.Entries.Sort(static (a, b) => b.Score.CompareTo(a.Score));
+            _boards.Add(board);
         }
     }
 

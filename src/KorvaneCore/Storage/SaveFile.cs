@@ -39,28 +39,13 @@ internal sealed partial class SaveFile
         Directory.CreateDirectory(folder);
         var file = new SaveFile(Path.Combine(Path.GetFullPath(folder), fileName));
         DurableFile.RemoveLeftover(file.FilePath!);
-        if (!File.Exists(file.FilePath))
-        {
-            return file;
-        }
-
-        try
-        {
-            file.Load(File.ReadAllBytes(file.FilePath));
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        DurableFile.LoadOrKeepAside(file.FilePath!, file.Load, localNow, unreadable =>
         {
             file._entries.Clear();
-            try
-            {
-                var kept = DurableFile.KeepAside(file.FilePath, localNow());
-                logError($"StorageModule: {fileName} could not be read ({e.Message}); it is kept aside as {Path.GetFileName(kept)} and a new one is started.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                logError($"StorageModule: {fileName} could not be read ({e.Message}) nor kept aside ({moveError.Message}).");
-            }
-        }
+            logError(unreadable.KeptPath is { } kept
+                ? $"StorageModule: {fileName} could not be read ({unreadable.Reason}); it is kept aside as {Path.GetFileName(kept)} and a new one is started."
+                : $"StorageModule: {fileName} could not be read ({unreadable.Reason}) nor kept aside ({unreadable.KeepAsideFailure}).");
+        });
 
         return file;
     }

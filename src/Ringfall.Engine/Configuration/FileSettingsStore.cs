@@ -68,29 +68,10 @@ public sealed partial class FileSettingsStore : SettingsStoreBase
 
     private void Open(ILocalClock clock)
     {
-        byte[] bytes;
-        try
+        // Nothing of an unreadable file can be kept, and the next save would replace it: it is moved aside whole.
+        byte[]? bytes = null;
+        if (!DurableFile.LoadOrKeepAside(FilePath, b => bytes = b, clock.LocalNow, ReportUnreadable) || bytes is null)
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Nothing of it can be read, and the next save would replace it: it is moved aside whole.
-            try
-            {
-                var keptPath = DamagedFileName.Next(FilePath, clock.LocalNow());
-                File.Move(FilePath, keptPath);
-                Damage = new SettingsDamage(keptPath, 0, 0, CutShort: false);
-                LogUnreadableKept(_logger, FilePath, ex.Message, keptPath);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                LogUnreadableNotKept(_logger, FilePath, ex.Message, moveError.Message);
-            }
             return;
         }
 
@@ -100,6 +81,19 @@ public sealed partial class FileSettingsStore : SettingsStoreBase
         if (read.Damage is { } damage)
         {
             Salvage(read, damage, clock);
+        }
+    }
+
+    private void ReportUnreadable(UnreadableFile file)
+    {
+        if (file.KeptPath is { } keptPath)
+        {
+            Damage = new SettingsDamage(keptPath, 0, 0, CutShort: false);
+            LogUnreadableKept(_logger, FilePath, file.Reason, keptPath);
+        }
+        else
+        {
+            LogUnreadableNotKept(_logger, FilePath, file.Reason, file.KeepAsideFailure ?? "");
         }
     }
 
