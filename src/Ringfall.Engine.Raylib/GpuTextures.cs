@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ringfall.Engine.Graphics;
 using static Raylib_cs.Raylib;
 using Texture = Ringfall.Engine.Graphics.Texture;
 

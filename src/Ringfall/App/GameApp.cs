@@ -248,8 +248,8 @@ public static partial class GameApp
         var gc = GC.GetGCMemoryInfo();
         var (count, bytes) = game.Assets.Art.HeldPixels();
         var (uploaded, uploadedBytes) = renderer.UploadedTextures();
-        log.LogInformation(MemoryAtQuit + ": managed heap {Heap:0.0} MB ({Committed:0.0} MB committed), {Count} pictures' pixels held ({Pixels:0.0} MB), {Uploaded} textures uploaded ({UploadedBytes:0.0} MB); {Full} full collections, {Pause:0} ms paused in all.",
-            gc.HeapSizeBytes / 1e6, gc.TotalCommittedBytes / 1e6, count, bytes / 1e6, uploaded, uploadedBytes / 1e6, GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds);
+        var (full, paused) = (GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds);
+        LogMemoryAtQuit(log, gc.HeapSizeBytes / 1e6, gc.TotalCommittedBytes / 1e6, count, bytes / 1e6, uploaded, uploadedBytes / 1e6, full, paused);
     }
 
     private static TimeSpan SinceProcessStart()
@@ -326,6 +326,10 @@ public static partial class GameApp
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Ringfall started; progress is kept in {Folder}.")]
     private static partial void LogStarted(ILogger logger, string folder);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = MemoryAtQuit + ": managed heap {Heap:0.0} MB ({Committed:0.0} MB committed), " +
+        "{Count} pictures' pixels held ({Pixels:0.0} MB), {Uploaded} textures uploaded ({UploadedBytes:0.0} MB); {Full} full collections, {Pause:0} ms paused in all.")]
+    private static partial void LogMemoryAtQuit(ILogger logger, double heap, double committed, int count, double pixels, int uploaded, double uploadedBytes, int full, double pause);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Saved a screenshot to {Path}.")]
     private static partial void LogScreenshot(ILogger logger, string path);
