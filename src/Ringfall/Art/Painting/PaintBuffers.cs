@@ -4,9 +4,10 @@ using System.Numerics;
 namespace Ringfall.Art.Painting;
 
 /// <summary>
-/// The painters' working buffers (16 bytes a pixel: a big card's is 20 MB), shared while pictures are being
-/// painted and let go of once they all are. The runtime's shared pool would keep them for the whole session:
-/// it trims only on full collections, which steady play, allocating nothing, never brings about.
+/// The painters' working buffers (16 bytes a pixel: a big card's is 20 MB at full size), shared while pictures are
+/// being painted and let go of once a screen's pictures are up (<see cref="GameArt.LetGoOfPaintingMemory"/>). The
+/// runtime's shared pool would keep them for the whole session: it trims only on full collections, which steady
+/// play, allocating nothing, never brings about.
 /// </summary>
 public static class PaintBuffers
 {
