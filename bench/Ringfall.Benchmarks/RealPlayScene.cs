@@ -56,6 +56,12 @@ public sealed class RealPlayScene
     /// <summary>Bytes the game's own frames allocated on this thread so far (the autoplayer's looks not counted).</summary>
     public long GameBytes { get; private set; }
 
+    /// <summary>
+    /// Bytes the loads of the level again allocated so far. A load is what the result screen's button does inside a
+    /// frame; here it runs between two frames, and is counted on its own.
+    /// </summary>
+    public long LoadBytes { get; private set; }
+
     /// <summary>One frame of 1/60 s and the autoplayer's look at it; a finished level starts again.</summary>
     public void Frame()
     {
@@ -75,7 +81,9 @@ public sealed class RealPlayScene
             Tries++;
             Won += _player.Outcome == AutoplayOutcome.Won ? 1 : 0;
             Shots += _player.Shots;
+            var loading = GC.GetAllocatedBytesForCurrentThread();
             Start();
+            LoadBytes += GC.GetAllocatedBytesForCurrentThread() - loading;
         }
     }
 

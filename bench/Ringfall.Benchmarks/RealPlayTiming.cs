@@ -5,7 +5,8 @@ namespace Ringfall.Benchmarks;
 /// <summary>
 /// Minutes of real play of the busiest level (<see cref="RealPlayScene"/>) at 60 frames a second of game time:
 /// the bytes the game's frames allocate (the autoplayer's own looks not counted), the collections meanwhile and the
-/// time per frame. The frames in which a finished level is loaded again are counted apart from play's own.
+/// time per frame. The frames in which a try ends (its result screen opens) and the loads of the level again are
+/// counted apart from play's own.
 /// </summary>
 internal static class RealPlayTiming
 {
@@ -25,10 +26,10 @@ internal static class RealPlayTiming
         var frames = (int)(minutes * 3600);
         var times = new double[frames];
         var gen0 = GC.CollectionCount(0);
-        var (tries, shots) = (scene.Tries, scene.Shots);
+        var (tries, shots, loadsBefore) = (scene.Tries, scene.Shots, scene.LoadBytes);
         long playBytes = 0;
-        long loadBytes = 0;
-        var loads = 0;
+        long endBytes = 0;
+        var ends = 0;
         for (var i = 0; i < frames; i++)
         {
             var before = scene.GameBytes;
@@ -39,8 +40,8 @@ internal static class RealPlayTiming
             var bytes = scene.GameBytes - before;
             if (scene.Tries != triesBefore)
             {
-                loads++;
-                loadBytes += bytes;
+                ends++;
+                endBytes += bytes;
             }
             else
             {
@@ -53,7 +54,8 @@ internal static class RealPlayTiming
         var median = times[frames / 2];
         Console.WriteLine(
             $"real play, level {scene.Level}, {minutes:0.#} minutes of game time ({frames} frames), {scene.Tries - tries} tries ended, {scene.Shots - shots} shots: " +
-            $"{(double)playBytes / (frames - loads):F2} B per frame of play, {loads} frames loading the level again ({(loads == 0 ? 0 : loadBytes / loads)} B each), " +
+            $"{(double)playBytes / (frames - ends):F2} B per frame of play ({playBytes} B in all), {ends} frames ending a try ({(ends == 0 ? 0 : endBytes / ends)} B each), " +
+            $"{ends} loads of the level again ({(ends == 0 ? 0 : (scene.LoadBytes - loadsBefore) / ends)} B each), " +
             $"{collections} gen-0 collections; median {median:F1} µs per frame, {1e6 / 60 / median:F0} times real time");
         scene.Quit();
         return 0;

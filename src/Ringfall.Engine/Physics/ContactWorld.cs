@@ -13,7 +13,7 @@ public sealed class ContactWorld
     private readonly List<Shape>?[] _byLayer = new List<Shape>?[MaxLayers];
     private readonly uint[] _meets = new uint[MaxLayers];
     private readonly List<Shape> _all = new(256);
-    private readonly Stack<int> _freeIds = new();
+    private readonly Stack<int> _freeIds = new(256);
     private HashSet<long> _touching = new(256);
     private HashSet<long> _nowTouching = new(256);
     private readonly List<BeganPair> _began = new(32);

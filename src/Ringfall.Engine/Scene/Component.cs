@@ -139,6 +139,20 @@ public abstract class Component
         }
     }
 
+    /// <summary>
+    /// Starts steps made once, under <paramref name="name"/>, from their first step: a run of them still going
+    /// under that name stops first. Nothing is allocated; does nothing while the owner is hidden.
+    /// </summary>
+    public void RunSteps(StepList steps, string name)
+    {
+        StopSequence(name);
+        steps.Reset();
+        RunSequence(steps, name);
+    }
+
+    /// <summary>Whether a sequence started under that name on this component is still running.</summary>
+    public bool IsSequenceRunning(string name) => Scene?.Sequences.IsRunning(this, name) ?? false;
+
     /// <summary>Starts a sequence made by a parameterless method of this component, under the method's name.</summary>
     public Sequence? StartSequence(string methodName)
     {

@@ -226,9 +226,10 @@ public sealed partial class Scene
                 continue;
             }
 
+            // Hidden before its first frame: its next activation lists it again. Kept here instead, every clone
+            // a pool makes ahead and hides would be copied over from frame to frame.
             if (!c.InFrameList)
             {
-                _pendingFirstFrame.Add(c); // hidden before its first frame: wait for the next activation
                 continue;
             }
 

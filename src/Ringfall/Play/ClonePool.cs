@@ -44,16 +44,34 @@ public sealed class ClonePool(float? lifeSeconds = null)
 
     /// <summary>
     /// Makes hidden clones until <paramref name="count"/> are alive, so that shots close together take clones
-    /// already made rather than making one mid-play.
+    /// already made rather than making one mid-play. Each new one is shown and hidden at once, so that its
+    /// creation hooks have run too and its first showing in play makes nothing.
     /// </summary>
     public void Reserve(Scene scene, SceneObject template, SceneObject parent, int count)
     {
         _clones.RemoveAll(static c => c.IsDestroyed || c.IsDestroyRequested);
         while (_clones.Count < count)
         {
-            Make(scene, template, parent).SetActive(false);
+            var made = Make(scene, template, parent);
+            made.SetActive(true);
+            made.SetActive(false);
         }
     }
+
+    /// <summary>Hides every clone still showing: the field is cleared, and they wait for the next level.</summary>
+    public void PutAway()
+    {
+        foreach (var clone in _clones)
+        {
+            if (clone.ActiveSelf && !clone.IsDestroyed)
+            {
+                clone.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is one of this pool's clones.</summary>
+    public bool Holds(SceneObject obj) => _clones.Contains(obj);
 
     private SceneObject Make(Scene scene, SceneObject template, SceneObject parent)
     {

@@ -187,6 +187,7 @@ public sealed partial class GamePlayManager : Component
         }
 
         CreateBlowStation(index);
+        ReservePools(blowStationCount);
 
         uiManager.ClosePlayAids();
         Hud.objBackButton.SetActive(true);
@@ -211,12 +212,16 @@ public sealed partial class GamePlayManager : Component
         Invoke(nameof(CheckForDailyPrize), 1f);
     }
 
-    /// <summary>Destroys the balls, rings, stations and pick-ups of the loaded level (at the end of the frame).</summary>
+    /// <summary>
+    /// Clears the field of the loaded level: the balls, bursts and pick-ups go back to their pools, the rings,
+    /// stations and anything else there are destroyed (at the end of the frame).
+    /// </summary>
     public void UnloadGame()
     {
-        DestroyChildren(firedBallsContainer);
+        PutAwayPools();
+        DestroyChildren(firedBallsContainer, keepPooled: true);
         DestroyChildren(ringStationContainer);
-        DestroyChildren(blowStationsContainer);
+        DestroyChildren(blowStationsContainer, keepPooled: true);
         Hud.txtMaster.Owner.SetActive(false);
     }
 
@@ -373,8 +378,7 @@ public sealed partial class GamePlayManager : Component
 
     public void ShotLabel(string number, string? word, Vector3 argPosition, Color argColor, float argYOffset)
     {
-        // Labels of shots close together overlap in time: they are made together, the first time one is needed.
-        textPool.Reserve(World, prefabText, uiManager.Owner, ShotLabelsAtOnce);
+        // Labels of shots close together overlap in time: the level's load made several.
         var obj = textPool.Take(World, prefabText, uiManager.Owner);
         textReference = obj;
         var text = obj.GetComponent<UIText>()!;
@@ -397,13 +401,7 @@ public sealed partial class GamePlayManager : Component
     /// <summary>A ball or egg of <paramref name="template"/> under <paramref name="parent"/>, shown: one gone before, made ready again, or a new one.</summary>
     public SceneObject TakeBall(SceneObject template, SceneObject parent)
     {
-        if (!_ballPools.TryGetValue(template, out var pool))
-        {
-            pool = new ClonePool();
-            _ballPools.Add(template, pool);
-        }
-
-        var obj = pool.Take(World, template, parent);
+        var obj = BallPool(template).Take(World, template, parent);
         if (!obj.ActiveSelf)
         {
             obj.GetComponent<Ball>()!.Reuse();
@@ -465,12 +463,15 @@ public sealed partial class GamePlayManager : Component
         }
     }
 
-    private static void DestroyChildren(SceneObject container)
+    private void DestroyChildren(SceneObject container, bool keepPooled = false)
     {
         var scene = container.Scene!;
         foreach (var child in container.Children)
         {
-            scene.Destroy(child);
+            if (!keepPooled || !IsPooled(child))
+            {
+                scene.Destroy(child);
+            }
         }
     }
 

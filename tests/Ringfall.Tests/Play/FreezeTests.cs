@@ -40,7 +40,7 @@ public sealed class FreezeTests
     {
         var f = Playing(Levels(HighRing));
         var pickup = Place(f, new Vector3(1.5f, -2.2f, 0f));
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 3f, "the pick-up reached the line");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 3f, "the pick-up reached the line");
         f.RunSeconds(1.2f);
         Assert.Equal(UIState.INGAME, f.State);
         Assert.Equal(0, Control(f).sfxLoss.PlayCount);
@@ -58,7 +58,7 @@ public sealed class FreezeTests
 
         f.RunUntil(() => pickup.Owner.LocalScale.X < 0.07f, 2f, "the collection began");
         Assert.False(Hud(f).transFreeze.ActiveSelf);
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 0.3f, "the pick-up shrank away");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 0.3f, "the pick-up shrank away");
         Assert.True(ball.isFired);
         Assert.False(ball.Owner.IsDestroyed);
         Assert.True(Hud(f).transFreeze.ActiveSelf);
@@ -104,7 +104,7 @@ public sealed class FreezeTests
         f.Step();
 
         Assert.All(balls, b => Assert.True(b.GetComponent<Ball>()!.isFired));
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 2f, "the pick-up was collected");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 2f, "the pick-up was collected");
         f.Step();
         Assert.Equal(1, Control(f).sfxFreeze.PlayCount);
     }
@@ -131,7 +131,7 @@ public sealed class FreezeTests
 
         var pickup = Place(f, new Vector3(0f, -1.5f, 0f));
         Fire(f, Stations(f)[0], 0.04f);
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 2f, "the pick-up was collected");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 2f, "the pick-up was collected");
         Assert.Equal(2, Control(f).sfxFreeze.PlayCount);
     }
 }

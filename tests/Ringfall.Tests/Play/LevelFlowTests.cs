@@ -137,14 +137,20 @@ public sealed class LevelFlowTests
         play.mistakeCounter = 3;
         play.isOneMoreChanceUsed = true;
         play.isSlowDownRings = true;
-        var old = Rings(f).Concat<object>(Stations(f)).Concat(Balls(f)).Cast<Engine.Scene.Component>().Select(c => c.Owner).ToList();
+        var old = Rings(f).Concat<object>(Stations(f)).Cast<Engine.Scene.Component>().Select(c => c.Owner).ToList();
+        var oldBalls = Balls(f);
+        Assert.Contains(oldBalls, b => b.isFired);
 
         Start(f, 1);
 
+        // The balls go back to their pool rather than being destroyed: none is left in flight, and the new
+        // station's ball may be one of them, made ready again.
         Assert.All(old, o => Assert.True(o.IsDestroyed));
         Assert.Equal(2, Rings(f).Count);
         Assert.Single(Stations(f));
-        Assert.Single(Balls(f));
+        var ball = Assert.Single(Balls(f));
+        Assert.False(ball.isFired);
+        Assert.All(oldBalls, b => Assert.True(!b.Owner.ActiveSelf || b == ball));
         Assert.Equal(0, play.mistakeCounter);
         Assert.False(play.isOneMoreChanceUsed);
         Assert.True(play.isSlowDownRings);
