@@ -27,11 +27,23 @@ public sealed class InstanceLock : IDisposable
     public static bool TryAcquire(
         string folder,
         [NotNullWhen(true)] out InstanceLock? instanceLock,
-        [NotNullWhen(false)] out string? refusal)
+        [NotNullWhen(false)] out string? refusal) =>
+        TryAcquire(folder, out instanceLock, out refusal, out _);
+
+    /// <summary>
+    /// As above; <paramref name="heldElsewhere"/> tells a lock another game holds from a folder that cannot be
+    /// used at all, which callers report with different exit codes.
+    /// </summary>
+    public static bool TryAcquire(
+        string folder,
+        [NotNullWhen(true)] out InstanceLock? instanceLock,
+        [NotNullWhen(false)] out string? refusal,
+        out bool heldElsewhere)
     {
         ArgumentNullException.ThrowIfNull(folder);
         instanceLock = null;
         refusal = null;
+        heldElsewhere = false;
         try
         {
             Directory.CreateDirectory(folder);
@@ -42,6 +54,7 @@ public sealed class InstanceLock : IDisposable
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
             refusal = $"Another Ringfall is already running on {folder}.";
+            heldElsewhere = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

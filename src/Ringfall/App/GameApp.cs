@@ -24,6 +24,7 @@ public static class GameApp
     public const int ExitBadAssets = 4;
     public const int ExitNoDisplay = 5;
     public const int ExitTourFailed = 6;
+    public const int ExitDataFolderUnusable = 7;
 
     /// <summary>A game run from options already read: prepared here, then the window opens.</summary>
     public static int Run(AppOptions options)
@@ -60,13 +61,13 @@ public static class GameApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
-            return new Started(ExitAlreadyRunning);
+            return new Started(ExitDataFolderUnusable);
         }
 
-        if (!InstanceLock.TryAcquire(folder, out var instanceLock, out var refusal))
+        if (!InstanceLock.TryAcquire(folder, out var instanceLock, out var refusal, out var heldElsewhere))
         {
             Console.Error.WriteLine(refusal);
-            return new Started(ExitAlreadyRunning);
+            return new Started(heldElsewhere ? ExitAlreadyRunning : ExitDataFolderUnusable);
         }
 
         var logs = GameLog.Create(folder);

@@ -31,9 +31,6 @@ public sealed class PowerFreeze : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
         moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
         MakeSteps();
     }
