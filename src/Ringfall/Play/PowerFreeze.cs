@@ -29,20 +29,15 @@ public sealed class PowerFreeze : Component
     private bool _collecting;
     private bool _leaving;
 
-    protected override void OnCreated()
-    {
-        moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
-        MakeSteps();
-    }
+    protected override void OnCreated() => MakeSteps();
 
+    // Each showing is a new pick-up, perhaps in another level than the last: it drifts as that level's rings do.
     protected override void OnShown()
     {
+        moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
         _collecting = false;
         _leaving = false;
-        if (_growIn is not null)
-        {
-            RunSteps(_growIn, GrowInSteps);
-        }
+        RunSteps(_growIn!, GrowInSteps);
     }
 
     protected override void OnFrame()

@@ -35,6 +35,24 @@ public sealed class FreezeTests
         Assert.Equal(y - speed, pickup.Owner.LocalPosition.Y, 2);
     }
 
+    // A pick-up is shown again from its pool for the next one: it starts afresh, at the speed of its own time.
+    [Fact]
+    public void APickUpBackFromItsPoolGrowsInAgainAndDriftsAtTheSpeedOfItsTime()
+    {
+        var f = Playing(Levels(HighRing));
+        var first = Place(f, new Vector3(1.5f, -2.2f, 0f));
+        f.RunUntil(() => !first.Owner.ActiveSelf, 3f, "the pick-up reached the line");
+
+        Control(f).isSlowDownRings = true;
+        var again = Place(f, new Vector3(0f, 2f, 0f));
+        Assert.Same(first, again);
+        Assert.True(again.Owner.LocalScale.X < 0.07f);
+        f.RunSeconds(1f);
+
+        Assert.Equal(0.07f, again.Owner.LocalScale.X);
+        Assert.Equal(2f - Constant.ringSlowMoveSpeed, again.Owner.LocalPosition.Y, 2);
+    }
+
     [Fact]
     public void APickUpAtTheEndLineJustDisappears()
     {
