@@ -5,6 +5,7 @@ using Ringfall.Engine.Testing;
 namespace KorvaneCore.Tests.Connectivity;
 
 /// <summary>The watcher over a real HTTP GET to a server on the loopback address.</summary>
+[Collection(CountedAlone.Name)]
 public sealed class HttpProbeTests : IDisposable
 {
     private static readonly TimeSpan AnswerBudget = TimeSpan.FromSeconds(10);
@@ -139,4 +140,15 @@ public sealed class HttpProbeTests : IDisposable
         Assert.True(request.IsDone);
         Assert.False(string.IsNullOrEmpty(request.Error));
     }
+}
+
+/// <summary>
+/// Tests that count this thread's bytes run one at a time, apart from the rest: while other threads allocate and
+/// collect, the runtime's count for a thread now and then jumps by up to an allocation block though it allocates
+/// nothing.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CountedAlone
+{
+    public const string Name = "bytes counted alone";
 }

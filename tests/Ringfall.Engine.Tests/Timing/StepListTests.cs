@@ -6,6 +6,7 @@ using Ringfall.Engine.Timing;
 namespace Ringfall.Engine.Tests.Timing;
 
 /// <summary>Steps made once and started again: their order, their frames, the leg's pace, a restart, and no allocation.</summary>
+[Collection(CountedAlone.Name)]
 public sealed class StepListTests
 {
     private readonly Owner _owner = new();
@@ -86,4 +87,15 @@ public sealed class StepListTests
 
         public void Log(string what) => Heard.Add($"{what} @{Scene!.Clock.FrameCount}");
     }
+}
+
+/// <summary>
+/// Tests that count this thread's bytes run one at a time, apart from the rest: while other threads allocate and
+/// collect, the runtime's count for a thread now and then jumps by up to an allocation block though it allocates
+/// nothing.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CountedAlone
+{
+    public const string Name = "bytes counted alone";
 }

@@ -13,6 +13,7 @@ namespace Ringfall.Tests.Play;
 /// again; the frame it ends in (the result screen opens) and the load itself are the only ones left out, with
 /// the start-up's remote configuration answer (see below).
 /// </summary>
+[Collection(CountedAlone.Name)]
 public sealed class RealPlayAllocationTests
 {
     private const int WarmUpFrames = 60 * 60;
@@ -39,16 +40,18 @@ public sealed class RealPlayAllocationTests
         var allocating = new List<string>();
         for (var frame = 0; frame < WarmUpFrames + CountedFrames; frame++)
         {
+            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             f.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            collections = GC.CollectionCount(0) - collections;
 
             // The player stands in for a finger: what it allocates is not the game's.
             player.AfterFrame();
             var tryEnded = player.Outcome != AutoplayOutcome.Playing;
             if (bytes != 0 && frame >= WarmUpFrames && !tryEnded)
             {
-                allocating.Add($"frame {frame}: {bytes} B");
+                allocating.Add($"frame {frame}: {bytes} B" + (collections > 0 ? $" ({collections} collections meanwhile)" : ""));
             }
 
             if (tryEnded)
@@ -88,4 +91,15 @@ public sealed class RealPlayAllocationTests
         f.UI.ScreenTransition(UIState.INGAME);
         return new Autoplayer(f.Scene, f.Host.Input, skill, seed);
     }
+}
+
+/// <summary>
+/// Tests that count this thread's bytes run one at a time, after the tests that run side by side: while other
+/// threads allocate and collect, the runtime's count for a thread now and then jumps by up to an allocation block
+/// (about 8 KB) though it allocates nothing, as a bare spin-wait between two readings shows.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CountedAlone
+{
+    public const string Name = "bytes counted alone";
 }
