@@ -1,5 +1,6 @@
 using KorvaneCore;
 using Ringfall.Composition;
+using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Hosting;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Platform;
@@ -25,11 +26,20 @@ public sealed class RealPlayScene
     private Autoplayer _player = null!;
     private int _seed;
 
+    /// <summary>On the headless host (recorded drawing, silent audio).</summary>
     public RealPlayScene()
+        : this(null, null)
+    {
+    }
+
+    /// <summary>
+    /// Drawn in a real window by its renderer (silent audio, the scripted finger); time still steps 1/60 s a frame.
+    /// </summary>
+    public RealPlayScene(IWindow? window, IRenderer? renderer)
     {
         var settings = GameFrameScene.ReturningPlayer();
         var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(GameFrameScene.Today, TimeZoneInfo.Utc));
-        Scene = new Scene(new EngineBackends(new HeadlessWindow(540, 960), new RecordingRenderer(), new HeadlessAudio(_clock), _input, _clock), platform);
+        Scene = new Scene(new EngineBackends(window ?? new HeadlessWindow(540, 960), renderer ?? new RecordingRenderer(), new HeadlessAudio(_clock), _input, _clock), platform);
         _host = new GameHost(Scene);
         Context = SceneBuilder.Build(Scene, GameFrameScene.Assets, new KorvaneOptions
         {
