@@ -10,8 +10,7 @@ namespace Ringfall.Tests.Play;
 /// Real play makes nothing on the game's thread: the autoplayer plays the shipped level with the most rings
 /// through touches, and once play is warm no frame allocates, whatever the shots bring (balls made ready, bursts,
 /// shot labels, rings shrinking away, diamond flights, the bar, freeze pick-ups). A try that ends loads the level
-/// again; the frame it ends in (the result screen opens) and the load itself are the only ones left out, with
-/// the start-up's remote configuration answer (see below).
+/// again; the frame it ends in (the result screen opens) and the load itself are the only ones left out.
 /// </summary>
 [Collection(CountedAlone.Name)]
 public sealed class RealPlayAllocationTests
@@ -29,8 +28,7 @@ public sealed class RealPlayAllocationTests
         var f = GameFixture.Returning(SeenItAll);
 
         // The remote configuration's one answer after start-up comes from a worker thread whenever the network
-        // gives it, and its frame makes what it makes: it is waited for in the lobby, so that it never falls
-        // among the frames counted.
+        // gives it, and what its listeners do with it is start-up, not play: it is heard in the lobby first.
         var remote = f.Context.Services.RemoteConfig;
         Assert.True(SpinWait.SpinUntil(() => { f.Step(); return remote.FetchCompleted; }, TimeSpan.FromSeconds(30)), "the remote configuration answered");
         var level = Busiest(f.Context.GamePlayManager.levelCreator.levelData);
