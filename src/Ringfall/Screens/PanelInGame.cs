@@ -40,6 +40,7 @@ public sealed class PanelInGame : Component
     private StepList _barFill = null!;
     private StepList _freezeFlight = null!;
     private StepList _freezeRun = null!;
+
     // Flights and freeze runs that overlap share one clock, each running it on: how many share it now.
     private int _diamondFlights;
     private int _diamondsDue;
@@ -203,7 +204,7 @@ public sealed class PanelInGame : Component
         var clock = World.Clock;
         _diamondFlight = new StepList(clock)
             .Call(DiamondTakesOff)
-            .Leg(() => timeAnimDiamond, DiamondAt, () => World.Clock.DeltaTime * _diamondFlights)
+            .Leg(() => timeAnimDiamond, DiamondAt, () => clock.DeltaTime * _diamondFlights)
             .Call(DiamondLands);
         _barFill = new StepList(clock)
             .Call(() => barStartValue = imgFillBar.FillAmount)
@@ -211,13 +212,13 @@ public sealed class PanelInGame : Component
             .Call(() => imgFillBar.FillAmount = _barTarget);
         _freezeFlight = new StepList(clock)
             .Call(FreezeIconTakesOff)
-            .Leg(() => freezeMoveTime, t => tranFreezeMove.WorldPosition = Vector3.Lerp(freezeMoveStartPos, transFreeze.WorldPosition, t), () => World.Clock.DeltaTime * _freezeFlights)
+            .Leg(() => freezeMoveTime, t => tranFreezeMove.WorldPosition = Vector3.Lerp(freezeMoveStartPos, transFreeze.WorldPosition, t), () => clock.DeltaTime * _freezeFlights)
             .Call(FreezeIconLands);
 
         // The freeze runs on play time: a pause keeps what is left of it.
         _freezeRun = new StepList(clock)
             .Call(() => gamePlayManager.isFreezePowerRun = true)
-            .Leg(() => freezePowerTime, t => imgFillFreeze.FillAmount = t, () => uiManager.IsPlayRunning ? World.Clock.DeltaTime * _freezeRuns : 0f)
+            .Leg(() => freezePowerTime, t => imgFillFreeze.FillAmount = t, () => uiManager.IsPlayRunning ? clock.DeltaTime * _freezeRuns : 0f)
             .Call(FreezeRunEnds);
     }
 
