@@ -20,6 +20,52 @@ public sealed partial class GamePlayManager
     /// <summary>The freeze pick-ups, shown where a ring was removed and hidden when collected or at the end line.</summary>
     public readonly ClonePool pickupPool = new();
 
+    /// <summary>
+    /// The rings. One that left play waits hidden beside the field's container rather than in it, so that the
+    /// container holds the level's rings in play and its count is theirs.
+    /// </summary>
+    public readonly ClonePool ringPool = new();
+    private SceneObject? _spareRings;
+
+    /// <summary>A ring out of play, shrunk away or cleared with its level: hidden, and out of the field's container.</summary>
+    public void PutAwayRing(SceneObject ring)
+    {
+        _spareRings ??= MakeSpareRings();
+        ring.SetActive(false);
+        ring.SetParent(_spareRings, keepWorld: false);
+    }
+
+    // The level's rings are made beside the field if they are not there yet, so that the spare place has room for
+    // every one of them before play puts any away.
+    private void ReserveRings(int count)
+    {
+        _spareRings ??= MakeSpareRings();
+        ringPool.Reserve(World, prefabRing, _spareRings, count);
+    }
+
+    private void PutAwayRings()
+    {
+        for (var i = ringStationContainer.ChildCount - 1; i >= 0; i--)
+        {
+            var ring = ringStationContainer.GetChild(i);
+            if (ringPool.Holds(ring))
+            {
+                PutAwayRing(ring);
+            }
+            else
+            {
+                World.Destroy(ring);
+            }
+        }
+    }
+
+    private SceneObject MakeSpareRings()
+    {
+        var spare = new SceneObject("SpareRings");
+        spare.SetParent(ringStationContainer.Parent, keepWorld: false);
+        return spare;
+    }
+
     /// <summary>A freeze pick-up at <paramref name="at"/>, shown.</summary>
     public SceneObject TakePickup(Vector3 at)
     {

@@ -217,14 +217,14 @@ public sealed partial class GamePlayManager : Component
     }
 
     /// <summary>
-    /// Clears the field of the loaded level: the balls, bursts and pick-ups go back to their pools, the rings,
+    /// Clears the field of the loaded level: the rings, balls, bursts and pick-ups go back to their pools, the
     /// stations and anything else there are destroyed (at the end of the frame).
     /// </summary>
     public void UnloadGame()
     {
         PutAwayPools();
         DestroyChildren(firedBallsContainer, keepPooled: true);
-        DestroyChildren(ringStationContainer);
+        PutAwayRings();
         DestroyChildren(blowStationsContainer, keepPooled: true);
         Hud.txtMaster.Owner.SetActive(false);
     }
@@ -246,23 +246,21 @@ public sealed partial class GamePlayManager : Component
     {
         var rings = levelCreator.levelData[argLevelIndex].rings;
         TotalLevelRings = rings.Count;
+        ReserveRings(rings.Count);
         foreach (var record in rings)
         {
-            var ring = World.Instantiate(prefabRing, ringStationContainer);
+            var ring = ringPool.Take(World, prefabRing, ringStationContainer);
             ring.LocalPosition = record.position + new Vector3(0f, Constant.ringJuicyY, 0f);
             ring.LocalScale = record.scale;
+            ring.LocalRotation = 0f;
             var component = ring.GetComponent<Ring>()!;
             component.typeIndex = record.type;
-            if (screenEndY <= record.position.Y)
-            {
-                component.colliderObject.Enabled = false;
-            }
-
+            component.colliderObject.Enabled = screenEndY > record.position.Y;
             ring.SetActive(true);
         }
     }
 
-    /// <summary>A ring was destroyed: look again a quarter of a second later.</summary>
+    /// <summary>A ring left play: look again a quarter of a second later.</summary>
     public void CheckForWin() => Invoke(nameof(CheckRingsOnDelay), 0.25f);
 
     public void CheckRingsOnDelay()

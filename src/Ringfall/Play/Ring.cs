@@ -47,7 +47,7 @@ public sealed class Ring : Component
     private Del_OnRowRemoved? _rowRemovedListener;
 
     // The wobble and the shrink after a good shot are timers on the game clock read in the ring's frame, not
-    // sequences: a ring lives for one level, and starting either makes nothing.
+    // sequences: starting either makes nothing.
     private int _wobbleStep;
     private double _wobbleDue;
     private Removal _removal;
@@ -94,7 +94,12 @@ public sealed class Ring : Component
     /// <summary>A pulse between the ring's scale and a hair smaller; play does not start it.</summary>
     public void StartBlink() => blinkController = StartSequence(Blink(), nameof(Blink));
 
-    protected override void OnShown() => GamePlayManager.del_OnRowRemoved += RowRemovedListener;
+    // Each showing is a new ring of a new level (rings come from a pool): it starts afresh, dropping in.
+    protected override void OnShown()
+    {
+        GamePlayManager.del_OnRowRemoved += RowRemovedListener;
+        Begin();
+    }
 
     protected override void OnHidden() => GamePlayManager.del_OnRowRemoved -= RowRemovedListener;
 
@@ -103,8 +108,13 @@ public sealed class Ring : Component
     private Del_OnRowRemoved RowRemovedListener =>
         _rowRemovedListener is { } own && ReferenceEquals(own.Target, this) ? own : _rowRemovedListener = OnRemoveRow;
 
-    protected override void OnCreated()
+    private void Begin()
     {
+        isAlreadyRemoved = false;
+        isJucyRun = true;
+        blinkController = null;
+        _wobbleStep = 0;
+        _removal = Removal.None;
         startScale = Owner.LocalScale;
         moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
         var skin = World.Platform.Settings.GetInt(Constant.prefasOfActiveRing);
@@ -140,16 +150,6 @@ public sealed class Ring : Component
         gamePlayManager.EndLineReached();
         gamePlayManager.sfxBlow.Stop();
         gamePlayManager.sfxLoss.Play();
-    }
-
-    // Only a ring that left play looks for the win: one cleared with its level (a load) would only schedule a
-    // look at the next level's field, all of them at once.
-    protected override void OnDestroyed()
-    {
-        if (isAlreadyRemoved)
-        {
-            gamePlayManager.CheckForWin();
-        }
     }
 
     // A skin or type the tables do not hold falls back to the first skin rather than failing mid-level.
@@ -229,7 +229,8 @@ public sealed class Ring : Component
 
         _removal = Removal.None;
         gamePlayManager.scoreManager.goodPassCount += 1;
-        World.Destroy(Owner);
+        gamePlayManager.PutAwayRing(Owner);
+        gamePlayManager.CheckForWin();
     }
 
     private IEnumerator Blink()
