@@ -4,8 +4,8 @@ namespace Ringfall.Play;
 
 /// <summary>
 /// Clones of one template that are put away when done and shown again, instead of a fresh clone each time and
-/// its destruction after: the balls, bursts and percentage texts of every shot. A clone is free while it is
-/// hidden; one destroyed with its parent (a level's field cleared) is forgotten.
+/// its destruction after: the rings of every level, the balls, bursts and percentage texts of every shot, the
+/// freeze pick-ups. A clone is free while it is hidden; one destroyed all the same (with its parent) is forgotten.
 /// </summary>
 /// <param name="lifeSeconds">Scaled seconds after each showing that a clone hides itself; null for clones that hide themselves.</param>
 public sealed class ClonePool(float? lifeSeconds = null)
