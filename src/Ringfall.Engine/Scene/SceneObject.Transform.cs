@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringfall.Engine.Scene;
 
@@ -94,29 +95,44 @@ public sealed partial class SceneObject
     }
 
     // World values are kept until a local value or the parent changes; a stale object's descendants are all
-    // stale too, so marking stops at the first one already marked.
+    // stale too, so marking stops at the first one already marked. Both checks are inlined at every read and
+    // write, so a fresh read costs a flag test and a fresh object's move walks no children.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkWorldStale()
-    {
-        if (_worldStale)
-        {
-            return;
-        }
-
-        _worldStale = true;
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkWorldStale();
-        }
-    }
-
-    private void UpdateWorld()
     {
         if (!_worldStale)
         {
-            return;
+            MarkTreeStale();
         }
+    }
 
-        if (Parent is null)
+    private void MarkTreeStale()
+    {
+        _worldStale = true;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child._worldStale)
+            {
+                child.MarkTreeStale();
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void UpdateWorld()
+    {
+        if (_worldStale)
+        {
+            ComputeWorld();
+        }
+    }
+
+    private void ComputeWorld()
+    {
+        var p = Parent;
+        if (p is null)
         {
             _worldPosition = _localPosition;
             _worldScale = _localScale;
@@ -124,12 +140,19 @@ public sealed partial class SceneObject
         }
         else
         {
-            var p = Parent;
             p.UpdateWorld();
             var scaled = _localPosition * p._worldScale;
             var r = p.RotateBy(new Vector2(scaled.X, scaled.Y), SpaceSign);
             _worldPosition = p._worldPosition + new Vector3(r.X, r.Y, scaled.Z);
             _worldScale = _localScale * p._worldScale;
+            if (_localRotation == 0f)
+            {
+                // Most children do not turn of their own: the parent's turn, sine and cosine carry over.
+                (_worldRotation, _worldSin, _worldCos) = (p._worldRotation, p._worldSin, p._worldCos);
+                _worldStale = false;
+                return;
+            }
+
             _worldRotation = _localRotation + p._worldRotation;
         }
 
