@@ -35,6 +35,13 @@ public sealed partial class SceneObject
             var p = Parent;
             p.UpdateWorld();
             var d = value - p._worldPosition;
+            if (p._worldRotation == 0f && p._worldScale == Vector3.One)
+            {
+                // Most parents are plain containers: neither turned nor scaled, the offset is the local position.
+                LocalPosition = d;
+                return;
+            }
+
             var r = p.RotateBack(new Vector2(d.X, d.Y), SpaceSign);
             var s = p._worldScale;
             LocalPosition = new Vector3(SafeDiv(r.X, s.X), SafeDiv(r.Y, s.Y), SafeDiv(d.Z, s.Z));
@@ -184,7 +191,11 @@ public sealed partial class SceneObject
     private Vector2 RotateBack(Vector2 v, float sign) => RotateBy(v, -sign);
 
     // On the canvas y grows downwards, so a counter-clockwise turn on screen is a negative angle in its maths.
-    private float SpaceSign => InCanvas ? -1f : 1f;
+    private float SpaceSign
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => InCanvas ? -1f : 1f;
+    }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
 }
