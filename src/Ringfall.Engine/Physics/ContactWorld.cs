@@ -297,6 +297,11 @@ public sealed class ContactWorld
     {
         for (var i = 1; i < items.Length; i++)
         {
+            if (items[i - 1].Left <= items[i].Left)
+            {
+                continue; // in place already: the usual case, and no store
+            }
+
             var item = items[i];
             var j = i - 1;
             while (j >= 0 && items[j].Left > item.Left)
