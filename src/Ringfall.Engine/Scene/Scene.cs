@@ -299,7 +299,13 @@ public sealed partial class Scene
             var c = list[i];
             if (c.InFrameList)
             {
-                list[kept++] = c;
+                // Stored only once something before it went: most compactions drop a few near the end.
+                if (kept != i)
+                {
+                    list[kept] = c;
+                }
+
+                kept++;
             }
             else if (late)
             {

@@ -37,8 +37,17 @@ public sealed partial class SceneObject
             var d = value - p._worldPosition;
             if (p._worldRotation == 0f && p._worldScale == Vector3.One)
             {
-                // Most parents are plain containers: neither turned nor scaled, the offset is the local position.
-                LocalPosition = d;
+                // Most parents are plain containers: neither turned nor scaled, the offset is the local position,
+                // and the world position is what the parent's plus it would give when next read.
+                if (_worldStale)
+                {
+                    LocalPosition = d;
+                    return;
+                }
+
+                _localPosition = d;
+                _worldPosition = p._worldPosition + d;
+                MarkChildrenStale();
                 return;
             }
 
@@ -103,7 +112,7 @@ public sealed partial class SceneObject
 
     // World values are kept until a local value or the parent changes; a stale object's descendants are all
     // stale too, so marking stops at the first one already marked. Both checks are inlined at every read and
-    // write, so a fresh read costs a flag test and a fresh object's move walks no children.
+    // write, so a fresh read costs a flag test and moving an object already stale walks nothing.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkWorldStale()
     {
@@ -116,6 +125,11 @@ public sealed partial class SceneObject
     private void MarkTreeStale()
     {
         _worldStale = true;
+        MarkChildrenStale();
+    }
+
+    private void MarkChildrenStale()
+    {
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
