@@ -77,6 +77,30 @@ public sealed class ContactWorld
         _swept[layer].Stale = true;
     }
 
+    /// <summary>
+    /// Keeps the sweep's copy of a registered shape's switch, so that a step never reads a switched-off shape:
+    /// rings waiting above the field are most of a level's shapes.
+    /// </summary>
+    internal void Switched(Shape shape)
+    {
+        ref var layer = ref _swept[shape.Layer];
+        if (layer.Stale || layer.Items is null)
+        {
+            return; // laid anew from the shapes themselves before the next sweep
+        }
+
+        var items = layer.Items.AsSpan(0, layer.Count);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (ReferenceEquals(items[i].Shape, shape))
+            {
+                items[i].Enabled = shape.Enabled;
+                items[i].Left = float.PositiveInfinity; // a live one takes its place at the next step
+                return;
+            }
+        }
+    }
+
     /// <summary>Forgets every overlap of the shape without reporting anything.</summary>
     internal void EndContactsOf(Shape shape)
     {
@@ -130,24 +154,18 @@ public sealed class ContactWorld
             }
 
             // Only the step's values are written in place: a shape is never stored again, so no reference moves.
-            // A switched-off shape sorts after every live one, where no pass reaches it.
+            // A switched-off shape sorts after every live one, where no pass reaches it, and is not even read.
             var items = layer.Items.AsSpan(0, layer.Count);
             for (var i = 0; i < items.Length; i++)
             {
                 ref var item = ref items[i];
-                var shape = item.Shape;
-                if (shape.Enabled)
+                if (item.Enabled)
                 {
+                    var shape = item.Shape;
                     shape.TakeStepShape();
                     item.Bounds = shape.StepBounds;
                     item.Left = item.Bounds.X;
-                    item.Enabled = true;
                     layer.Live++;
-                }
-                else
-                {
-                    item.Left = float.PositiveInfinity;
-                    item.Enabled = false;
                 }
             }
 
@@ -284,7 +302,7 @@ public sealed class ContactWorld
 
         for (var i = 0; i < list.Count; i++)
         {
-            layer.Items[i] = new SweptShape { Shape = list[i], Order = i, Left = float.PositiveInfinity };
+            layer.Items[i] = new SweptShape { Shape = list[i], Order = i, Left = float.PositiveInfinity, Enabled = list[i].Enabled };
         }
 
         Array.Clear(layer.Items, list.Count, layer.Items.Length - list.Count);

@@ -159,6 +159,16 @@ public sealed partial class SceneObject
             _worldScale = _localScale;
             _worldRotation = _localRotation;
         }
+        else if (_localPosition == Vector3.Zero && _localScale == Vector3.One && _localRotation == 0f)
+        {
+            // A picture or a part sitting on its parent's point, as most do: the parent's values are its own.
+            p.UpdateWorld();
+            _worldPosition = p._worldPosition;
+            _worldScale = p._worldScale;
+            (_worldRotation, _worldSin, _worldCos) = (p._worldRotation, p._worldSin, p._worldCos);
+            _worldStale = false;
+            return;
+        }
         else
         {
             p.UpdateWorld();

@@ -22,7 +22,7 @@ public sealed class WorldTransformTests
     {
         var (root, parent, child, leaf) = Chain();
         var other = new SceneObject("other") { LocalPosition = new Vector3(-2f, 5f, 0f), LocalScale = new Vector3(0.5f, 2f, 1f), LocalRotation = 15f };
-        Read(leaf);
+        Read(leaf.GetChild(0)); // reads the whole chain above it too
         Read(child);
 
         Apply(change, root, parent, child, other);
@@ -53,6 +53,7 @@ public sealed class WorldTransformTests
 
         Assert.Equal(Read(freshChild), Read(child));
         Assert.Equal(Read(freshLeaf), Read(leaf));
+        Assert.Equal(Read(freshLeaf.GetChild(0)), Read(leaf.GetChild(0)));
     }
 
     // Under a container that is neither turned nor scaled, a move keeps the moved object's world values at once
@@ -109,6 +110,9 @@ public sealed class WorldTransformTests
         parent.SetParent(root, keepWorld: false);
         child.SetParent(parent, keepWorld: false);
         leaf.SetParent(child, keepWorld: false);
+
+        // A part on its parent's point, neither turned nor scaled, as a sprite of a ball or a ring sits.
+        new SceneObject("part").SetParent(leaf, keepWorld: false);
         return (root, parent, child, leaf);
     }
 
