@@ -25,7 +25,11 @@ public abstract class Component
     public Scene? Scene => Owner.Scene;
 
     /// <summary>The scene, for code that only runs inside one.</summary>
-    protected Scene World => Owner.Scene ?? throw NotInScene();
+    protected Scene World
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => Owner.Scene ?? throw NotInScene();
+    }
 
     public bool IsActiveAndEnabled => Owner.ActiveInHierarchy;
 
