@@ -31,8 +31,7 @@ public sealed class InProcessTries(SceneAssets assets) : ILevelTryRunner
 
 /// <summary>
 /// The worker's side of <see cref="WorkerPool"/>: reads one job a line and answers one result a line.
-/// A scene reaches its managers through class-wide references, so two scenes cannot play at once in one
-/// process; tries run in parallel as worker processes instead.
+/// Tries run in parallel as worker processes, each try's scene, heap and collections kept apart from the others'.
 /// </summary>
 public static class LevelTryWorker
 {

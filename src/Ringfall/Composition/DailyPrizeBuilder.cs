@@ -27,6 +27,10 @@ internal static class DailyPrizeBuilder
     public static PanelDailyPrize Build(SceneContext ctx)
     {
         var panel = ctx.AddPanel<PanelDailyPrize>("PanelDailyPrize");
+        panel.uiManager = ctx.UIManager;
+        panel.gamePlayManager = ctx.GamePlayManager;
+        panel.scoreManager = ctx.ScoreManager;
+        panel.utility = ctx.Utility;
         var root = panel.Owner;
         var art = ctx.Assets.Art;
 

@@ -58,10 +58,6 @@ public sealed class Ball : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        gamePlayManager = game.gamePlayManager;
-        uiManager = game.uiManager;
-        scoreManager = game.scoreManager;
         Prepare();
     }
 

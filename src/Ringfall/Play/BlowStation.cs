@@ -116,10 +116,6 @@ public sealed class BlowStation : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        gamePlayManager = game.gamePlayManager;
-        uiManager = game.uiManager;
-        scoreManager = game.scoreManager;
         _betweenBalls = new WaitForSeconds(delayBetweenBall);
         _readyForNewBall = new WaitThenCall(_betweenBalls, CreateBall);
     }

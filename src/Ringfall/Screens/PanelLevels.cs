@@ -54,14 +54,6 @@ public sealed class PanelLevels : Component
         uiManager.ButtonSound();
     }
 
-    protected override void OnCreated()
-    {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
-        levelCreator = game.levelCreator;
-    }
-
     protected override void OnShown()
     {
         LockVisibility();
