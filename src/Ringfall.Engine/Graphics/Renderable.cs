@@ -15,15 +15,16 @@ public abstract class Renderable : Component
             if (_sortingOrder != value)
             {
                 _sortingOrder = value;
-                DrawnBy?.MarkUnsorted();
+                if (Sequence >= 0)
+                {
+                    Scene?.Drawing.MarkUnsorted(); // listed: the drawer sorts again before its next frame
+                }
             }
         }
     }
 
-    /// <summary>The drawer listing this renderable while it is shown, told when its order changes.</summary>
-    internal SceneDrawer? DrawnBy { get; set; }
-
-    internal long Sequence { get; set; }
+    /// <summary>The place among renderables of equal order while listed for drawing; −1 while not listed.</summary>
+    internal long Sequence { get; set; } = -1;
 
     protected internal abstract void Draw(IRenderer renderer, Camera camera);
 
@@ -31,7 +32,7 @@ public abstract class Renderable : Component
     internal override void ResetForClone()
     {
         base.ResetForClone();
-        DrawnBy = null;
+        Sequence = -1;
     }
 
     protected internal override void OnShown() => World.Drawing.Register(this);

@@ -26,7 +26,6 @@ public sealed class SceneDrawer
     internal void Register(Renderable r)
     {
         r.Sequence = _nextSequence++;
-        r.DrawnBy = this;
         _renderables.Add(r);
         _dirty = true;
     }
@@ -36,7 +35,7 @@ public sealed class SceneDrawer
     {
         if (_renderables.Remove(r))
         {
-            r.DrawnBy = null;
+            r.Sequence = -1;
         }
     }
 
