@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Ringfall.Engine.Graphics;
 using static Raylib_cs.Raylib;
 using Texture = Ringfall.Engine.Graphics.Texture;
 

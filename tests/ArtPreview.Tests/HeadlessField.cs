@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArtPreview;
 using Ringfall.Composition;
 using Ringfall.Engine;
 using Ringfall.Engine.Graphics;

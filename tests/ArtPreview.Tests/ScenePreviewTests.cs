@@ -1,5 +1,4 @@
 using System.Numerics;
-using ArtPreview;
 using Ringfall.Screens;
 
 namespace ArtPreview.Tests;

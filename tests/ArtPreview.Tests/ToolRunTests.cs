@@ -8,6 +8,7 @@ namespace ArtPreview.Tests;
 public sealed class ToolRunTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly string[] SheetsWithoutDisplay = ["_sheet0.png", "_rings.png", "blow_station.png"];
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "ringfall-art-run-" + Guid.NewGuid().ToString("N")[..8]);
 
@@ -51,7 +52,7 @@ public sealed class ToolRunTests : IDisposable
         var said = Assert.Single(run.Output.Split('\n'), l => l.StartsWith("No display", StringComparison.Ordinal));
         Assert.Contains("Xvfb", said, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Output, StringComparison.Ordinal);
-        Assert.All(new[] { "_sheet0.png", "_rings.png", "blow_station.png" }, f => Assert.True(File.Exists(Path.Combine(_folder, f)), f + " missing"));
+        Assert.All(SheetsWithoutDisplay, f => Assert.True(File.Exists(Path.Combine(_folder, f)), f + " missing"));
         Assert.False(File.Exists(Path.Combine(_folder, SceneShots.FieldFile)));
     }
 

@@ -240,8 +240,8 @@ public sealed class ContactWorld
 
         // Live shapes come first in each sorted layer, so each pass ends at its layer's live count (a live shape
         // with no number for a left edge may sort among the others; it overlaps nothing, and the flag still tells).
-        var listA = _swept[la].Items!.AsSpan(0, _swept[la].Live);
-        var listB = _swept[lb].Items!.AsSpan(0, _swept[lb].Live);
+        var listA = _swept[la].Items.AsSpan(0, _swept[la].Live);
+        var listB = _swept[lb].Items.AsSpan(0, _swept[lb].Live);
         for (var i = 0; i < listA.Length; i++)
         {
             ref readonly var a = ref listA[i];

@@ -194,7 +194,7 @@ public sealed class FocusNavigator
         }
 
         _focused = button;
-        _canvases.BringIntoView(button);
+        CanvasSystem.BringIntoView(button);
         return true;
     }
 

@@ -106,7 +106,7 @@ public sealed class WorkerPool : ILevelTryRunner, IDisposable
         var info = new ProcessStartInfo(path);
         if (Path.GetFileNameWithoutExtension(path) == "dotnet")
         {
-            info.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()!.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, System.Reflection.Assembly.GetEntryAssembly()!.GetName().Name + ".dll"));
         }
 
         foreach (var a in arguments)

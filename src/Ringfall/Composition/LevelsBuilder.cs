@@ -3,7 +3,6 @@ using System.Numerics;
 using Ringfall.Art;
 using Ringfall.Engine;
 using Ringfall.Engine.Scene;
-using Ringfall.Engine.UI;
 using Ringfall.Screens;
 
 namespace Ringfall.Composition;

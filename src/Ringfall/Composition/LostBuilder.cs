@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ringfall.Engine.UI;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
 using Ringfall.Screens;
 
 namespace Ringfall.Composition;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ringfall.Engine.UI;
 using Ringfall.Engine.Graphics;
+using Ringfall.Engine.UI;
 using Ringfall.Screens;
 
 namespace Ringfall.Composition;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using KorvaneCore;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Graphics;

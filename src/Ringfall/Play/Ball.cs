@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Ringfall.Engine.Animation;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;

@@ -84,7 +84,7 @@ public sealed class SettingsSlider : Component
     // A step lands on the next whole tenth, so that 37 goes to 40 or 30 rather than 47 or 27.
     private void StepBy(int by)
     {
-        var value = Math.Clamp(by > 0 ? ((Value / Step) + 1) * Step : ((Value + Step - 1) / Step - 1) * Step, 0, Full);
+        var value = Math.Clamp(by > 0 ? ((Value / Step) + 1) * Step : (((Value + Step - 1) / Step) - 1) * Step, 0, Full);
         if (value == Value)
         {
             return;

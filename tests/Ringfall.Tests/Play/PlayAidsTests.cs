@@ -214,7 +214,7 @@ public sealed class PlayAidsTests
     }
 
     [Theory]
-    [InlineData(23 * 60 + 59, 1, false, 1)]
+    [InlineData((23 * 60) + 59, 1, false, 1)]
     [InlineData(24 * 60, 1, true, 2)]
     [InlineData(24 * 60, 2, true, 3)]
     [InlineData(30 * 60, 3, true, 4)]

@@ -2,8 +2,8 @@ using Ringfall.Engine.Scene;
 using Ringfall.Engine.UI;
 using Ringfall.Foundation;
 using Ringfall.Screens;
-using Ringfall.Tests.Support;
 using Ringfall.Tests.Play;
+using Ringfall.Tests.Support;
 using static Ringfall.Tests.Play.PlaySteps;
 
 namespace Ringfall.Tests.Screens;
@@ -321,7 +321,7 @@ public sealed class ScreenStackTests
         Assert.False(ui.panelDailyPrize.Owner.ActiveInHierarchy);
         Assert.False(ui.panelOneMoreChance.Owner.ActiveInHierarchy);
         Assert.False(ui.uiRateus.Owner.ActiveInHierarchy);
-        Assert.All(new[] { hud.tutorial1, hud.tutorial2, hud.tutorial3, hud.tutorial4, hud.tutorial5 }, p => Assert.False(p.ActiveInHierarchy));
+        Assert.All([hud.tutorial1, hud.tutorial2, hud.tutorial3, hud.tutorial4, hud.tutorial5], p => Assert.False(p.ActiveInHierarchy));
         Assert.False(f.Context.Services.VideoOverlay.IsOpen);
     }
 

@@ -222,7 +222,7 @@ public sealed class Autoplayer
 
                 // A queued ring must have switched its contact on by the time this ball, held that long, gets there.
                 var hold = ShotAim.FramesUntil(scale, fit, growth) * growth.FrameSeconds;
-                if (_field.TargetFor(station, y + BallGrowth.Width(fit, growth.ContactRadius) / 2f, ball.moveSpeed, hold) != ring)
+                if (_field.TargetFor(station, y + (BallGrowth.Width(fit, growth.ContactRadius) / 2f), ball.moveSpeed, hold) != ring)
                 {
                     continue;
                 }
@@ -288,7 +288,7 @@ public sealed class Autoplayer
         {
             Lift();
             Shots++;
-            _wait = _thinkSeconds + (((float)_random.NextDouble() * 2f) - 1f) * _thinkSpreadSeconds;
+            _wait = _thinkSeconds + ((((float)_random.NextDouble() * 2f) - 1f) * _thinkSpreadSeconds);
         }
     }
 
