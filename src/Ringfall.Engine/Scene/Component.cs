@@ -28,7 +28,11 @@ public abstract class Component
     public Scene? Scene => Owner.Scene;
 
     /// <summary>The scene, for code that only runs inside one.</summary>
-    protected Scene World => Owner.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a scene.");
+    protected Scene World
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => Owner.Scene ?? throw NotInScene();
+    }
 
     public bool IsActiveAndEnabled => Owner.ActiveInHierarchy;
 
@@ -213,6 +217,9 @@ public abstract class Component
 
         throw new MissingMethodException(GetType().Name, name);
     }
+
+    // Kept apart so that the scene's getter, asked on every frame by most components, stays small enough to inline.
+    private InvalidOperationException NotInScene() => new($"{GetType().Name} on '{Owner.Name}' is not in a scene.");
 
     public override string ToString() => $"{GetType().Name} on {Owner?.Name}";
 }
