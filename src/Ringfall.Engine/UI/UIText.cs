@@ -9,6 +9,9 @@ namespace Ringfall.Engine.UI;
 /// </summary>
 public sealed class UIText : Widget
 {
+    // The eight compass directions of the outline's copies, taken once rather than for every copy drawn.
+    private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
+
     private List<string> _lines = [];
     private string _text = "";
     private string? _laidOutText;
@@ -93,11 +96,23 @@ public sealed class UIText : Widget
     private static void DrawOutline(IRenderer renderer, FontAsset font, string line, Vector2 at, float size, Color colour)
     {
         var d = MathF.Max(1f, size * 0.045f);
-        for (var i = 0; i < 8; i++)
+        var directions = OutlineDirections;
+        for (var i = 0; i < directions.Length; i++)
+        {
+            renderer.DrawText(font, line, at + (directions[i] * d), size, colour);
+        }
+    }
+
+    private static Vector2[] MakeOutlineDirections()
+    {
+        var directions = new Vector2[8];
+        for (var i = 0; i < directions.Length; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-            renderer.DrawText(font, line, at + new Vector2(cos * d, sin * d), size, colour);
+            directions[i] = new Vector2(cos, sin);
         }
+
+        return directions;
     }
 
     // A copy starts from a list of its own: clearing the shared one would wipe its template's lines.
