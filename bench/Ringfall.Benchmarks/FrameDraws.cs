@@ -47,6 +47,10 @@ internal static class FrameDraws
 
         public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color) => Note(null, "text \"" + text + "\"", text.Length * size * size * 0.5f, color);
 
+        // The window's renderer lays a text's edge down in one go from a baked atlas.
+        public void DrawTextOutline(FontAsset font, string text, Vector2 topLeft, float size, Color colour, float opacity) =>
+            Note(null, "text edge \"" + text + "\"", text.Length * size * size * 0.5f, colour.WithAlpha(colour.A * opacity));
+
         public Vector2 MeasureText(FontAsset font, string text, float size) => new(text.Length * size * 0.52f, size);
 
         public void PushClip(Rect rectangle)
@@ -65,6 +69,13 @@ internal static class FrameDraws
         {
             if (!Listing)
             {
+                return;
+            }
+
+            // The window's renderer skips what is fully faded: it would change no pixel.
+            if (tint.A * 255f < 0.5f)
+            {
+                Console.WriteLine($"  {texture?.Name ?? "-",-28} faded out, not drawn: {what}");
                 return;
             }
 

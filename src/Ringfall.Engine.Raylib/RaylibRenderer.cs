@@ -47,6 +47,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSprite(Sprite sprite, Vector2 pivotPosition, Vector2 size, float rotationDegrees, Color tint, bool flipX = false)
     {
+        // A fully faded draw would leave every pixel as it is, but still cost a batch of its own.
+        var native = tint.ToNative();
+        if (native.A == 0)
+        {
+            return;
+        }
+
         var texture = _textures.Resolve(sprite.Texture);
         var source = ToNative(sprite.Source);
         var origin = sprite.Pivot * size;
@@ -71,7 +78,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         // Raylib turns clockwise on a y-down screen; the caller's angle is counter-clockwise.
-        var native = tint.ToNative();
         if (sprite.Texture.Opaque && native.A == 255)
         {
             DrawOpaque(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
@@ -105,6 +111,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        var native = tint.ToNative();
+        if (native.A == 0)
+        {
+            return;
+        }
+
         var texture = _textures.Resolve(sprite.Texture);
         var source = sprite.Source;
         switch (method)
@@ -119,11 +131,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 destination = new Rect(destination.X, destination.Y + (destination.Height * hidden), destination.Width, destination.Height * amount);
                 break;
             case FillMethod.Radial360 when amount < 1f:
-                DrawRadial(texture, sprite.Source, destination, amount, tint.ToNative());
+                DrawRadial(texture, sprite.Source, destination, amount, native);
                 return;
         }
 
-        DrawTexturePro(texture, ToNative(source), ToNative(destination), Vector2.Zero, 0f, tint.ToNative());
+        DrawTexturePro(texture, ToNative(source), ToNative(destination), Vector2.Zero, 0f, native);
     }
 
     private static void DrawRadial(Texture2D texture, Rect source, Rect destination, float amount, Raylib_cs.Color tint)
@@ -162,7 +174,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    public void DrawRectangle(Rect rectangle, Color color) => DrawRectangleRec(ToNative(rectangle), color.ToNative());
+    public void DrawRectangle(Rect rectangle, Color color)
+    {
+        var native = color.ToNative();
+        if (native.A > 0)
+        {
+            DrawRectangleRec(ToNative(rectangle), native);
+        }
+    }
 
     public unsafe void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color)
     {
@@ -171,10 +190,40 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        var tint = color.ToNative();
+        if (tint.A == 0)
+        {
+            return;
+        }
+
         var native = _fonts.Resolve(font);
         fixed (byte* utf8 = _utf8.Encode(text))
         {
-            DrawTextEx(native, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, color.ToNative());
+            DrawTextEx(native, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, tint);
+        }
+    }
+
+    public unsafe void DrawTextOutline(FontAsset font, string text, Vector2 topLeft, float size, Color colour, float opacity)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        // The baked edge reaches out in proportion to the size; small text, whose copies sit the least reach out
+        // instead, is drawn as copies (there is little of it to fill).
+        var native = colour.ToNative();
+        if (size * TextOutline.ReachPerSize < TextOutline.MinReach || _fonts.Outline(font, native.A) is not { } edge)
+        {
+            TextOutline.DrawCopies(this, font, text, topLeft, size, colour, opacity);
+            return;
+        }
+
+        // The edge fades with its text: laid once at the opacity, not as eight fading copies that stay dark longer.
+        native.A = (byte)Math.Clamp((int)MathF.Round(opacity * 255f), 0, 255);
+        fixed (byte* utf8 = _utf8.Encode(text))
+        {
+            DrawTextEx(edge, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, native);
         }
     }
 

@@ -64,7 +64,6 @@ public sealed class UIText : Widget
         var y = rect.Y + ((rect.Height - (lineHeight * _lines.Count)) / 2f) + ((lineHeight - size) / 2f);
         var tint = Color.WithAlpha(Color.A * alpha);
         var shadow = ShadowColor.WithAlpha(ShadowColor.A * alpha);
-        var outline = OutlineColor.WithAlpha(OutlineColor.A * alpha);
         foreach (var line in _lines)
         {
             var w = _lines.Count == 1 ? _lineWidthCache : renderer.MeasureText(font, line, size).X;
@@ -79,24 +78,13 @@ public sealed class UIText : Widget
                 renderer.DrawText(font, line, new Vector2(x, y + (size * 0.06f)), size, shadow);
             }
 
-            if (outline.A > 0f)
+            if (OutlineColor.A * alpha > 0f)
             {
-                DrawOutline(renderer, font, line, new Vector2(x, y), size, outline);
+                renderer.DrawTextOutline(font, line, new Vector2(x, y), size, OutlineColor, alpha);
             }
 
             renderer.DrawText(font, line, new Vector2(x, y), size, tint);
             y += lineHeight;
-        }
-    }
-
-    // Eight copies a few hundredths of the letter height out: enough for a clear edge at any size.
-    private static void DrawOutline(IRenderer renderer, FontAsset font, string line, Vector2 at, float size, Color colour)
-    {
-        var d = MathF.Max(1f, size * 0.045f);
-        for (var i = 0; i < 8; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-            renderer.DrawText(font, line, at + new Vector2(cos * d, sin * d), size, colour);
         }
     }
 
