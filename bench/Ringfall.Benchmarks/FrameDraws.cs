@@ -6,7 +6,8 @@ namespace Ringfall.Benchmarks;
 
 /// <summary>
 /// What one frame of the busiest level draws, in order: each draw's picture, its size on a 540 x 960 canvas and
-/// whether the picture changes from the draw before (a new batch under raylib). For finding the drawn frame's costs.
+/// whether the picture changes from the draw before (a new batch under raylib; pictures that share a page count
+/// as one, as if one page held them all). For finding the drawn frame's costs.
 /// </summary>
 internal static class FrameDraws
 {
@@ -26,7 +27,7 @@ internal static class FrameDraws
     private sealed class ListingRenderer : IRenderer
     {
         private ViewTransform _view = ViewTransform.Identity;
-        private Texture? _last;
+        private object? _last;
 
         public bool Listing { get; set; }
         public int Draws { get; private set; }
@@ -81,8 +82,10 @@ internal static class FrameDraws
 
             var scale = _view.Scale;
             var pixels = area * scale * scale;
-            var change = texture != _last;
-            _last = texture;
+            // Small pictures share the window's texture pages: drawing one after another is no change there.
+            object? batch = texture is { SharesPage: true } ? "page" : texture;
+            var change = batch != _last;
+            _last = batch;
             Draws++;
             Changes += change ? 1 : 0;
             Pixels += pixels;

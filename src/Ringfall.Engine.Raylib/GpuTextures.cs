@@ -5,16 +5,23 @@ using Texture = Ringfall.Engine.Graphics.Texture;
 
 namespace Ringfall.Engine.Raylib;
 
+/// <summary>A native texture and where a picture starts in it (not at its corner when it shares a page).</summary>
+internal readonly record struct GpuTexture(Texture2D Native, float X, float Y);
+
 /// <summary>Uploads textures on first use and keeps them until the window closes.</summary>
 internal sealed class GpuTextures : IDisposable
 {
     // Smaller pictures are never drawn much smaller than they are, so mipmaps would only cost memory.
     private const int MipmapMinSize = 64;
 
+    // Big enough for a few dozen icons and panels, small enough that a second one costs little when it is needed.
+    private const int PageSize = 1024;
+
     private readonly List<Handle> _uploaded = [];
+    private readonly List<(TexturePage Page, Texture2D Native)> _pages = [];
 
     /// <summary>The native texture for <paramref name="texture"/>, uploaded now if this set does not hold it yet.</summary>
-    public Texture2D Resolve(Texture texture)
+    public GpuTexture Resolve(Texture texture)
     {
         if (texture.BackendHandle is Handle handle && handle.Owner == this)
         {
@@ -22,11 +29,52 @@ internal sealed class GpuTextures : IDisposable
         }
 
         var staged = texture.BackendHandle as Staged ?? Prepare(texture);
-        handle = new Handle(this, UploadLevels(staged.Pixels, texture.Width, texture.Height, staged.Levels));
+        handle = staged.Slot is { } slot
+            ? new Handle(this, Share(staged.Pixels, slot), Shared: true)
+            : new Handle(this, new GpuTexture(UploadLevels(staged.Pixels, texture.Width, texture.Height, staged.Levels), 0f, 0f), Shared: false);
         texture.BackendHandle = handle;
         texture.ReleasePixels(); // the driver has its own copy now
         _uploaded.Add(handle);
         return handle.Native;
+    }
+
+    // The slot's levels go into the page at the slot's place halved at each level; the picture sits a gutter in.
+    private GpuTexture Share(byte[] levels, (int Width, int Height) slot)
+    {
+        var (page, native, x, y) = Place(slot);
+        var offset = 0;
+        for (var level = 0; level < TexturePage.Levels; level++)
+        {
+            var (w, h) = (slot.Width >> level, slot.Height >> level);
+            Gl.WriteLevel(native.Id, level, x >> level, y >> level, w, h, levels.AsSpan(offset, w * h * 4));
+            offset += w * h * 4;
+        }
+
+        return new GpuTexture(native, x + TexturePage.Gutter, y + TexturePage.Gutter);
+    }
+
+    private (TexturePage Page, Texture2D Native, int X, int Y) Place((int Width, int Height) slot)
+    {
+        foreach (var (page, native) in _pages)
+        {
+            if (page.TryPlace(slot.Width, slot.Height, out var x, out var y))
+            {
+                return (page, native, x, y);
+            }
+        }
+
+        var made = new TexturePage(PageSize, PageSize);
+        var bytes = 0;
+        for (var level = 0; level < TexturePage.Levels; level++)
+        {
+            bytes += (PageSize >> level) * (PageSize >> level) * 4;
+        }
+
+        var texture = UploadLevels(new byte[bytes], PageSize, PageSize, TexturePage.Levels);
+        Gl.LimitLevels(texture.Id, TexturePage.Levels - 1);
+        _pages.Add((made, texture));
+        made.TryPlace(slot.Width, slot.Height, out var px, out var py);
+        return (made, texture, px, py);
     }
 
     /// <summary>
@@ -39,10 +87,17 @@ internal sealed class GpuTextures : IDisposable
     {
         var image = texture.Image;
         var rgba = AlphaBleed.Prepare(image);
+        if (texture.SharesPage && TexturePage.Fits(image.Width, image.Height, PageSize, PageSize))
+        {
+            var slot = TexturePage.SlotSize(image.Width, image.Height);
+            var framed = MipChain.Build(TexturePage.Frame(rgba, image.Width, image.Height), slot.Width, slot.Height, out _);
+            return new Staged(framed, TexturePage.Levels, slot);
+        }
+
         var levels = 1;
         var mipmapped = !texture.NeverMinified && Math.Min(image.Width, image.Height) >= MipmapMinSize;
         var pixels = mipmapped ? MipChain.Build(rgba, image.Width, image.Height, out levels) : rgba;
-        return new Staged(pixels, levels);
+        return new Staged(pixels, levels, null);
     }
 
     /// <summary>Uploads RGBA bytes holding <paramref name="levels"/> mipmap levels, filtered smoothly and clamped at the edges.</summary>
@@ -76,21 +131,28 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var handle in _uploaded)
         {
-            UnloadTexture(handle.Native);
+            if (!handle.Shared)
+            {
+                UnloadTexture(handle.Native.Native);
+            }
+        }
+
+        foreach (var (_, native) in _pages)
+        {
+            UnloadTexture(native);
         }
 
         _uploaded.Clear();
+        _pages.Clear();
     }
 
-    private sealed class Staged(byte[] pixels, int levels)
+    /// <summary>Upload bytes; a picture that shares a page has its framed slot's levels, and the slot's size.</summary>
+    private sealed class Staged(byte[] pixels, int levels, (int Width, int Height)? slot)
     {
         public byte[] Pixels { get; } = pixels;
         public int Levels { get; } = levels;
+        public (int Width, int Height)? Slot { get; } = slot;
     }
 
-    private sealed class Handle(GpuTextures owner, Texture2D native)
-    {
-        public GpuTextures Owner { get; } = owner;
-        public Texture2D Native { get; } = native;
-    }
+    private sealed record Handle(GpuTextures Owner, GpuTexture Native, bool Shared);
 }

@@ -20,6 +20,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private ViewTransform _view = ViewTransform.Identity;
     private bool _inFrame;
 
+    // The clear waits for the frame's first draw: a backdrop that covers the whole window makes it needless,
+    // and under a software driver clearing costs about as much as a third of an empty frame.
+    private Raylib_cs.Color? _pendingClear;
+
     public RaylibRenderer(RaylibWindow window, ILogger logger)
     {
         _window = window;
@@ -29,7 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(Color clear)
     {
         BeginDrawing();
-        ClearBackground(clear.ToNative());
+        _pendingClear = clear.ToNative();
         BeginMode2D(Camera(_view));
         _inFrame = true;
         _window.InFrame = true;
@@ -54,8 +58,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        var texture = _textures.Resolve(sprite.Texture);
+        var (texture, left, top) = _textures.Resolve(sprite.Texture);
         var source = ToNative(sprite.Source);
+        source.X += left;
+        source.Y += top;
         var origin = sprite.Pivot * size;
         // A negative size mirrors about the pivot: flip the picture instead and measure the pivot from the other side.
         if (size.X < 0f)
@@ -80,11 +86,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Raylib turns clockwise on a y-down screen; the caller's angle is counter-clockwise.
         if (sprite.Texture.Opaque && native.A == 255)
         {
+            if (_pendingClear is not null && rotationDegrees == 0f && _clips.Depth == 0 && CoversWindow(pivotPosition - origin, size))
+            {
+                _pendingClear = null; // every pixel is about to be written without blending
+            }
+
+            Clear();
             DrawOpaque(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
             return;
         }
 
+        Clear();
         DrawTexturePro(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
+    }
+
+    /// <summary>Clears the window now if the frame's clear is still to come.</summary>
+    private void Clear()
+    {
+        if (_pendingClear is { } colour)
+        {
+            _pendingClear = null;
+            ClearBackground(colour);
+        }
+    }
+
+    private bool CoversWindow(Vector2 topLeft, Vector2 size)
+    {
+        var min = _view.ToWindow(topLeft);
+        var max = _view.ToWindow(topLeft + size);
+        return min.X <= 0f && min.Y <= 0f && max.X >= GetScreenWidth() && max.Y >= GetScreenHeight();
     }
 
     // Blending reads back every pixel it writes; for a backdrop that covers the field that is most of the frame's
@@ -117,8 +147,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        var texture = _textures.Resolve(sprite.Texture);
-        var source = sprite.Source;
+        Clear();
+        var (texture, left, top) = _textures.Resolve(sprite.Texture);
+        var source = sprite.Source with { X = sprite.Source.X + left, Y = sprite.Source.Y + top };
         switch (method)
         {
             case FillMethod.Horizontal:
@@ -131,7 +162,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 destination = new Rect(destination.X, destination.Y + (destination.Height * hidden), destination.Width, destination.Height * amount);
                 break;
             case FillMethod.Radial360 when amount < 1f:
-                DrawRadial(texture, sprite.Source, destination, amount, native);
+                DrawRadial(texture, source, destination, amount, native);
                 return;
         }
 
@@ -179,6 +210,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var native = color.ToNative();
         if (native.A > 0)
         {
+            Clear();
             DrawRectangleRec(ToNative(rectangle), native);
         }
     }
@@ -196,6 +228,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        Clear();
         var native = _fonts.Resolve(font);
         fixed (byte* utf8 = _utf8.Encode(text))
         {
@@ -221,6 +254,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // The edge fades with its text: laid once at the opacity, not as eight fading copies that stay dark longer.
         native.A = (byte)Math.Clamp((int)MathF.Round(opacity * 255f), 0, 255);
+        Clear();
         fixed (byte* utf8 = _utf8.Encode(text))
         {
             DrawTextEx(edge, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, native);
@@ -232,6 +266,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect rectangle)
     {
+        Clear(); // a clear under a scissor would clear only the clip
         var topLeft = _view.ToWindow(new Vector2(rectangle.X, rectangle.Y));
         var bottomRight = _view.ToWindow(new Vector2(rectangle.Right, rectangle.Bottom));
         var clip = _clips.Push(new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y));
@@ -253,6 +288,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        Clear();
         if (_clips.Depth > 0)
         {
             _clips.Clear();

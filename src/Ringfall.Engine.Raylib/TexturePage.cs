@@ -1,0 +1,88 @@
+namespace Ringfall.Engine.Raylib;
+
+/// <summary>
+/// Where small pictures go in a shared texture, and how each is framed there. A picture sits in a slot of whole
+/// 16-pixel blocks, framed by a gutter of its own edge pixels repeated, so that the page's first five mipmap
+/// levels (down to a sixteenth) hold each picture's levels as its own texture would, and smooth filtering at
+/// its edge reads what a clamped edge would, never a neighbour.
+/// </summary>
+internal sealed class TexturePage(int width, int height)
+{
+    /// <summary>Slots start and end on this many pixels.</summary>
+    public const int Block = 16;
+
+    /// <summary>Edge pixels repeated round each picture: one texel still at the last level.</summary>
+    public const int Gutter = Block;
+
+    /// <summary>The page's mipmap levels: the full size and four halvings.</summary>
+    public const int Levels = 5;
+
+    private int _rowTop;
+    private int _rowHeight;
+    private int _x;
+
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    /// <summary>A slot's size for a picture of <paramref name="width"/> x <paramref name="height"/>, gutter included.</summary>
+    public static (int Width, int Height) SlotSize(int width, int height) => (RoundUp(width + (2 * Gutter)), RoundUp(height + (2 * Gutter)));
+
+    /// <summary>
+    /// Whether a picture of this size is worth sharing a page of this size with others: at most an eighth of the
+    /// page, so that a few big cards do not fill pages the small pictures drawn among them need.
+    /// </summary>
+    public static bool Fits(int width, int height, int pageWidth, int pageHeight)
+    {
+        var (w, h) = SlotSize(width, height);
+        return w <= pageWidth && h <= pageHeight / 4 && w * h <= pageWidth * pageHeight / 8;
+    }
+
+    /// <summary>Finds room for a slot, shelf by shelf; false when the page is full.</summary>
+    public bool TryPlace(int slotWidth, int slotHeight, out int x, out int y)
+    {
+        if (_x + slotWidth > Width)
+        {
+            _rowTop += _rowHeight;
+            (_x, _rowHeight) = (0, 0);
+        }
+
+        if (slotWidth > Width || _rowTop + slotHeight > Height)
+        {
+            (x, y) = (0, 0);
+            return false;
+        }
+
+        (x, y) = (_x, _rowTop);
+        _x += slotWidth;
+        _rowHeight = Math.Max(_rowHeight, slotHeight);
+        return true;
+    }
+
+    /// <summary>The picture's RGBA pixels in the middle of its slot, its edge rows and columns repeated out to the slot's sides.</summary>
+    public static byte[] Frame(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var (w, h) = SlotSize(width, height);
+        var slot = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var from = Math.Clamp(y - Gutter, 0, height - 1) * width * 4;
+            var row = slot.AsSpan(y * w * 4, w * 4);
+            rgba.Slice(from, width * 4).CopyTo(row[(Gutter * 4)..]);
+            var first = rgba.Slice(from, 4);
+            var last = rgba.Slice(from + ((width - 1) * 4), 4);
+            for (var x = 0; x < Gutter; x++)
+            {
+                first.CopyTo(row[(x * 4)..]);
+            }
+
+            for (var x = Gutter + width; x < w; x++)
+            {
+                last.CopyTo(row[(x * 4)..]);
+            }
+        }
+
+        return slot;
+    }
+
+    private static int RoundUp(int size) => (size + Block - 1) / Block * Block;
+}
