@@ -64,14 +64,18 @@ internal sealed class GpuTextures : IDisposable
         }
 
         var made = new TexturePage(PageSize, PageSize);
-        var bytes = 0;
-        for (var level = 0; level < TexturePage.Levels; level++)
-        {
-            bytes += (PageSize >> level) * (PageSize >> level) * 4;
-        }
 
-        var texture = UploadLevels(new byte[bytes], PageSize, PageSize, TexturePage.Levels);
-        Gl.LimitLevels(texture.Id, TexturePage.Levels - 1);
+        // Made without pixels: only the slots are ever drawn from, and their gutters keep filtering inside them.
+        var texture = new Texture2D
+        {
+            Id = Gl.CreateTexture(PageSize, PageSize, TexturePage.Levels),
+            Width = PageSize,
+            Height = PageSize,
+            Mipmaps = TexturePage.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
         _pages.Add((made, texture));
         made.TryPlace(slot.Width, slot.Height, out var px, out var py);
         return (made, texture, px, py);
