@@ -86,7 +86,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Raylib turns clockwise on a y-down screen; the caller's angle is counter-clockwise.
         if (sprite.Texture.Opaque && native.A == 255)
         {
-            if (_pendingClear is not null && rotationDegrees == 0f && _clips.Depth == 0 && CoversWindow(pivotPosition - origin, size))
+            if (_pendingClear is not null && rotationDegrees == 0f && CoversWindow(pivotPosition - origin, size))
             {
                 _pendingClear = null; // every pixel is about to be written without blending
             }
@@ -100,21 +100,36 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawTexturePro(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
     }
 
-    /// <summary>Clears the window now if the frame's clear is still to come.</summary>
+    /// <summary>Clears the whole window now, whatever the clip, if the frame's clear is still to come.</summary>
     private void Clear()
     {
-        if (_pendingClear is { } colour)
+        if (_pendingClear is not { } colour)
         {
-            _pendingClear = null;
-            ClearBackground(colour);
+            return;
         }
+
+        // Nothing is batched yet: this is the frame's first draw.
+        _pendingClear = null;
+        if (_clips.Depth == 0)
+        {
+            ClearBackground(colour);
+            return;
+        }
+
+        Rlgl.DisableScissorTest();
+        ClearBackground(colour);
+        Rlgl.EnableScissorTest();
     }
 
+    // True when a draw of this rectangle writes every pixel of the window: it covers the window and so does the clip.
     private bool CoversWindow(Vector2 topLeft, Vector2 size)
     {
+        var (w, h) = (GetScreenWidth(), GetScreenHeight());
         var min = _view.ToWindow(topLeft);
         var max = _view.ToWindow(topLeft + size);
-        return min.X <= 0f && min.Y <= 0f && max.X >= GetScreenWidth() && max.Y >= GetScreenHeight();
+        var clip = _clips.Depth == 0 ? new PixelRect(0, 0, w, h) : _clips.Top;
+        return min.X <= 0f && min.Y <= 0f && max.X >= w && max.Y >= h &&
+            clip.X <= 0 && clip.Y <= 0 && clip.X + clip.Width >= w && clip.Y + clip.Height >= h;
     }
 
     // Blending reads back every pixel it writes; for a backdrop that covers the field that is most of the frame's
@@ -266,7 +281,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect rectangle)
     {
-        Clear(); // a clear under a scissor would clear only the clip
         var topLeft = _view.ToWindow(new Vector2(rectangle.X, rectangle.Y));
         var bottomRight = _view.ToWindow(new Vector2(rectangle.Right, rectangle.Bottom));
         var clip = _clips.Push(new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y));
