@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;
@@ -55,7 +56,7 @@ public sealed class EngineFrameScene
         protected override void OnFrame()
         {
             var p = Owner.LocalPosition;
-            if (p.Y > 5f || p.Y < -5f)
+            if (p.Y is > 5f or < -5f)
             {
                 _direction = -_direction;
             }
@@ -85,6 +86,7 @@ public sealed class EngineFrameScene
     {
         protected override void OnCreated() => InvokeRepeating(nameof(Ping), 1000f, 1000f);
 
+        [SuppressMessage("Performance", "CA1822", Justification = "Called by name on the component, as every repeating call is.")]
         public void Ping()
         {
         }

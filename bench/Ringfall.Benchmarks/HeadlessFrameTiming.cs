@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Ringfall.Play;
-using Ringfall.Screens;
 
 namespace Ringfall.Benchmarks;
 

@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Engine.Raylib;
 
 /// <summary>Loads fonts on first use, at their base size with their glyphs, and keeps them until the window closes.</summary>
-internal sealed class GpuFonts(ILogger logger) : IDisposable
+internal sealed partial class GpuFonts(ILogger logger) : IDisposable
 {
     private const int FirstAscii = 32;
     private const int LastAscii = 126;
@@ -81,7 +81,7 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
     {
         if ((asset.BackendHandle as Prepared ?? Rasterise(asset)) is not { } prepared)
         {
-            logger.LogError("Could not load the font {Name} from {Path}; drawing its text in the built-in font.", asset.Name, Locate(asset.Path));
+            LogFontMissing(logger, asset.Name, Locate(asset.Path));
             var builtIn = GetFontDefault();
             return new Handle(this, builtIn, GlyphMetrics.Of(builtIn.Glyphs, builtIn.Recs, builtIn.GlyphCount, builtIn.BaseSize), true, null);
         }
@@ -301,6 +301,11 @@ internal sealed class GpuFonts(ILogger logger) : IDisposable
         }
     }
 
-    private void LogBakeFailure(Exception? error) =>
-        logger.LogError(error, "Could not bake the text edge; drawing it as copies.");
+    private void LogBakeFailure(Exception? error) => LogEdgeNotBaked(logger, error);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not load the font {Name} from {Path}; drawing its text in the built-in font.")]
+    private static partial void LogFontMissing(ILogger logger, string name, string path);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not bake the text edge; drawing it as copies.")]
+    private static partial void LogEdgeNotBaked(ILogger logger, Exception? error);
 }

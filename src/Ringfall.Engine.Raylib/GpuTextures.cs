@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Ringfall.Engine.Graphics;
 using static Raylib_cs.Raylib;
 using Texture = Ringfall.Engine.Graphics.Texture;
 
@@ -41,7 +40,7 @@ internal sealed class GpuTextures : IDisposable
     // The slot's levels go into the page at the slot's place halved at each level; the picture sits a gutter in.
     private GpuTexture Share(byte[] levels, (int Width, int Height) slot)
     {
-        var (page, native, x, y) = Place(slot);
+        var (native, x, y) = Place(slot);
         var offset = 0;
         for (var level = 0; level < TexturePage.Levels; level++)
         {
@@ -53,13 +52,13 @@ internal sealed class GpuTextures : IDisposable
         return new GpuTexture(native, x + TexturePage.Gutter, y + TexturePage.Gutter);
     }
 
-    private (TexturePage Page, Texture2D Native, int X, int Y) Place((int Width, int Height) slot)
+    private (Texture2D Native, int X, int Y) Place((int Width, int Height) slot)
     {
         foreach (var (page, native) in _pages)
         {
             if (page.TryPlace(slot.Width, slot.Height, out var x, out var y))
             {
-                return (page, native, x, y);
+                return (native, x, y);
             }
         }
 
@@ -78,7 +77,7 @@ internal sealed class GpuTextures : IDisposable
         SetTextureWrap(texture, TextureWrap.Clamp);
         _pages.Add((made, texture));
         made.TryPlace(slot.Width, slot.Height, out var px, out var py);
-        return (made, texture, px, py);
+        return (texture, px, py);
     }
 
     /// <summary>

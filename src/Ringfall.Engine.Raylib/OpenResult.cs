@@ -6,7 +6,7 @@ namespace Ringfall.Engine.Raylib;
 public readonly struct OpenResult<T>
     where T : class
 {
-    private OpenResult(T? value, string? error)
+    internal OpenResult(T? value, string? error)
     {
         Value = value;
         Error = error;
@@ -19,8 +19,14 @@ public readonly struct OpenResult<T>
     [MemberNotNullWhen(true, nameof(Value))]
     [MemberNotNullWhen(false, nameof(Error))]
     public bool Succeeded => Value is not null;
+}
 
-    public static OpenResult<T> Success(T value) => new(value, null);
+/// <summary>Makes an <see cref="OpenResult{T}"/>.</summary>
+public static class OpenResult
+{
+    public static OpenResult<T> Success<T>(T value)
+        where T : class => new(value, null);
 
-    public static OpenResult<T> Failure(string error) => new(null, error);
+    public static OpenResult<T> Failure<T>(string error)
+        where T : class => new(null, error);
 }

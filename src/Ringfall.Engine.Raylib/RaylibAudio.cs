@@ -10,7 +10,7 @@ namespace Ringfall.Engine.Raylib;
 /// The sound device through raylib. Without a device every voice is silent but keeps its state, so the game
 /// behaves the same. Voices hold device memory until they are disposed or the backend is.
 /// </summary>
-public sealed class RaylibAudio : IAudioBackend, IDisposable
+public sealed partial class RaylibAudio : IAudioBackend, IDisposable
 {
     public const string SilentMessage = "No audio device: the game runs silently.";
 
@@ -44,7 +44,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         IsAvailable = IsAudioDeviceReady();
         if (!IsAvailable)
         {
-            logger.LogInformation(SilentMessage);
+            LogSilent(logger);
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             voice = music ? MusicVoice.Load(clip, _releaseMusic) : LoadSound(clip);
             if (voice is null)
             {
-                _logger.LogError("Could not load the sound {Clip}; it stays silent.", clip.Name);
+                LogSoundMissing(_logger, clip.Name);
             }
         }
 
@@ -152,4 +152,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             CloseAudioDevice();
         }
     }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = SilentMessage)]
+    private static partial void LogSilent(ILogger logger);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not load the sound {Clip}; it stays silent.")]
+    private static partial void LogSoundMissing(ILogger logger, string clip);
 }

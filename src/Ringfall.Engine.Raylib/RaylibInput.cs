@@ -15,7 +15,7 @@ namespace Ringfall.Engine.Raylib;
 public sealed class RaylibInput(RaylibWindow window) : IInputSource, IDisposable
 {
     public const int MaxTouches = 10;
-    public const int MaxPointers = MaxTouches * 2 + 1;
+    public const int MaxPointers = (MaxTouches * 2) + 1;
 
     private readonly PointerState[] _pointers = new PointerState[MaxPointers];
     private int[] _touchIds = new int[MaxTouches];

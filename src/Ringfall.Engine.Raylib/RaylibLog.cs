@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Ringfall.Engine.Raylib;
 
 /// <summary>Routes raylib's own log lines into an <see cref="ILogger"/>.</summary>
-public static class RaylibLog
+public static partial class RaylibLog
 {
     private static ILogger? s_logger;
     // Per thread: the audio device is probed on a worker while the window opens, whose lines must stay as they are.
@@ -70,11 +70,15 @@ public static class RaylibLog
 
         try
         {
-            logger.Log(logLevel, "raylib: {Message}", Raylib_cs.Logging.GetLogMessage((nint)format, (nint)args));
+            var text = Raylib_cs.Logging.GetLogMessage((nint)format, (nint)args);
+            LogLine(logger, logLevel, text);
         }
         catch (Exception)
         {
             // An exception must never unwind into native code.
         }
     }
+
+    [LoggerMessage(Message = "raylib: {Message}")]
+    private static partial void LogLine(ILogger logger, LogLevel level, string message);
 }

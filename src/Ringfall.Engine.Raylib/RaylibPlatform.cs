@@ -29,7 +29,7 @@ public sealed class RaylibPlatform : IDisposable
         if (opened.Succeeded && !opened.Value.Show(options))
         {
             opened.Value.Dispose();
-            return OpenResult<RaylibPlatform>.Failure(RaylibWindow.RefusedMessage);
+            return OpenResult.Failure<RaylibPlatform>(RaylibWindow.RefusedMessage);
         }
 
         return opened;
@@ -44,7 +44,7 @@ public sealed class RaylibPlatform : IDisposable
         // Checked before the first native call of all.
         if (!DisplayProbe.HasDisplay())
         {
-            return OpenResult<RaylibPlatform>.Failure(DisplayProbe.NoDisplayMessage);
+            return OpenResult.Failure<RaylibPlatform>(DisplayProbe.NoDisplayMessage);
         }
 
         RaylibLog.Attach(loggers.CreateLogger("Raylib"));
@@ -57,12 +57,12 @@ public sealed class RaylibPlatform : IDisposable
         if (!opened.Succeeded)
         {
             audio.GetAwaiter().GetResult().Dispose();
-            return OpenResult<RaylibPlatform>.Failure(opened.Error);
+            return OpenResult.Failure<RaylibPlatform>(opened.Error);
         }
 
         var window = opened.Value;
         var renderer = new RaylibRenderer(window, loggers.CreateLogger<RaylibRenderer>());
-        return OpenResult<RaylibPlatform>.Success(new RaylibPlatform(window, renderer, audio.GetAwaiter().GetResult(), new RaylibInput(window)));
+        return OpenResult.Success(new RaylibPlatform(window, renderer, audio.GetAwaiter().GetResult(), new RaylibInput(window)));
     }
 
     /// <summary>Gives the hidden window its options and shows it; false if the window was lost on the way (logged).</summary>

@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Engine.Raylib;
 
 /// <summary>The game's desktop window and its clock.</summary>
-public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
+public sealed partial class RaylibWindow : IWindow, IClockSource, IDisposable
 {
     private static readonly WindowSize FallbackSize = new(540, 960);
 
@@ -30,7 +30,7 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
         if (opened.Succeeded && !opened.Value.Show(options))
         {
             opened.Value.Dispose();
-            return OpenResult<RaylibWindow>.Failure(RefusedMessage);
+            return OpenResult.Failure<RaylibWindow>(RefusedMessage);
         }
 
         return opened;
@@ -45,7 +45,7 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
     {
         if (!DisplayProbe.HasDisplay())
         {
-            return OpenResult<RaylibWindow>.Failure(DisplayProbe.NoDisplayMessage);
+            return OpenResult.Failure<RaylibWindow>(DisplayProbe.NoDisplayMessage);
         }
 
         if (!RaylibLog.IsAttached)
@@ -55,8 +55,8 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
 
         var window = new RaylibWindow(logger) { _title = title, _multisampling = multisampling, _iconPath = iconPath };
         return window.Init()
-            ? OpenResult<RaylibWindow>.Success(window)
-            : OpenResult<RaylibWindow>.Failure(RefusedMessage);
+            ? OpenResult.Success(window)
+            : OpenResult.Failure<RaylibWindow>(RefusedMessage);
     }
 
     public const string RefusedMessage = "Could not open the game window: the graphics driver refused (OpenGL 3.3 is needed).";
@@ -104,8 +104,7 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
     {
         if (options.Multisampling != _multisampling && !Reopen(options.Multisampling))
         {
-            _logger.LogWarning("The graphics driver refused a window {Which} multisampling; the game draws {Other} it.",
-                options.Multisampling ? "with" : "without", options.Multisampling ? "without" : "with");
+            LogMultisamplingRefused(_logger, options.Multisampling ? "with" : "without", options.Multisampling ? "without" : "with");
             if (!Reopen(!options.Multisampling))
             {
                 return false;
@@ -142,8 +141,7 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
 
         if (_logger.IsEnabled(LogLevel.Information))
         {
-            _logger.LogInformation("Window open at {Width} x {Height} on a {MonitorWidth} x {MonitorHeight} monitor, {Multisampling}.",
-                size.Width, size.Height, monitorSize.Width, monitorSize.Height, _multisampling ? "multisampled 4x" : "not multisampled");
+            LogOpened(_logger, size.Width, size.Height, monitorSize.Width, monitorSize.Height, _multisampling ? "multisampled 4x" : "not multisampled");
         }
 
         return true;
@@ -191,7 +189,7 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
         }
         else if (logger.IsEnabled(LogLevel.Information))
         {
-            logger.LogInformation("No window icon: {Path} is missing or not an RGBA picture.", path);
+            LogNoIcon(logger, path);
         }
 
         UnloadImage(icon);
@@ -304,7 +302,7 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
         {
             if (!ExportImage(image, full))
             {
-                _logger.LogError("Could not save the screenshot to {Path}.", full);
+                LogScreenshotFailed(_logger, full);
             }
         }
         finally
@@ -326,4 +324,16 @@ public sealed class RaylibWindow : IWindow, IClockSource, IDisposable
             CloseWindow();
         }
     }
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "The graphics driver refused a window {Which} multisampling; the game draws {Other} it.")]
+    private static partial void LogMultisamplingRefused(ILogger logger, string which, string other);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Window open at {Width} x {Height} on a {MonitorWidth} x {MonitorHeight} monitor, {Multisampling}.")]
+    private static partial void LogOpened(ILogger logger, int width, int height, int monitorWidth, int monitorHeight, string multisampling);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "No window icon: {Path} is missing or not an RGBA picture.")]
+    private static partial void LogNoIcon(ILogger logger, string path);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not save the screenshot to {Path}.")]
+    private static partial void LogScreenshotFailed(ILogger logger, string path);
 }

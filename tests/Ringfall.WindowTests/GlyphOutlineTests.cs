@@ -40,7 +40,7 @@ public sealed class GlyphOutlineTests
         {
             for (var x = 0; x < width; x++)
             {
-                var covered = both[((y * width) + x) * 2 + 1];
+                var covered = both[(((y * width) + x) * 2) + 1];
                 var inLeft = Inside(places[0], x, y);
                 var inRight = Inside(places[1], x, y);
                 if (covered > 0)
@@ -52,7 +52,7 @@ public sealed class GlyphOutlineTests
                 var alone = inLeft ? leftAlone : inRight ? rightAlone : null;
                 if (alone is not null)
                 {
-                    Assert.Equal(alone[((y * width) + x) * 2 + 1], covered);
+                    Assert.Equal(alone[(((y * width) + x) * 2) + 1], covered);
                 }
             }
         }
@@ -79,7 +79,7 @@ public sealed class GlyphOutlineTests
         var x = place.X + place.Width - 1 + outside;
         var y = place.Y + (place.Height / 2);
 
-        var covered = edge[((y * 64) + x) * 2 + 1];
+        var covered = edge[(((y * 64) + x) * 2) + 1];
 
         Assert.InRange(covered, least, most);
     }
@@ -130,7 +130,7 @@ public sealed class GlyphOutlineTests
                 for (var x = glyphs[g].X; x < glyphs[g].X + glyphs[g].Width; x++)
                 {
                     atlas[((y * width) + x) * 2] = 255;
-                    atlas[((y * width) + x) * 2 + 1] = 255;
+                    atlas[(((y * width) + x) * 2) + 1] = 255;
                 }
             }
         }

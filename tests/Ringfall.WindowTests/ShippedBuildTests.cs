@@ -15,7 +15,7 @@ public sealed class ShippedBuildTests
     private static readonly string Version =
         typeof(ShippedBuildTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 
-    public static readonly TheoryData<string> Builds = new() { "built", "published" };
+    public static readonly TheoryData<string> Builds = ["built", "published"];
 
     [SkippableTheory]
     [MemberData(nameof(Builds))]

@@ -23,8 +23,8 @@ internal sealed record ShippedGame(string Folder, string Program, bool IsPublish
         }
 
         Skip.If(string.IsNullOrEmpty(folder), $"No published build: set {PublishedFolderVariable} to a folder made by packaging/publish.sh.");
-        Assert.True(File.Exists(Path.Combine(folder!, "ringfall")), $"{folder} holds no ringfall program.");
-        return new ShippedGame(folder!, Path.Combine(folder!, "ringfall"), IsPublished: true);
+        Assert.True(File.Exists(Path.Combine(folder, "ringfall")), $"{folder} holds no ringfall program.");
+        return new ShippedGame(folder, Path.Combine(folder, "ringfall"), IsPublished: true);
     }
 
     public AppProcess.Result Run(IEnumerable<string> args, TimeSpan timeout) =>

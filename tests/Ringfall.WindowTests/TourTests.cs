@@ -19,12 +19,12 @@ public sealed class TourTests(TourTests.TourRun run) : IClassFixture<TourTests.T
     private const int Height = 480;
 
     /// <summary>Every screen the loop passes through, in the order the tour saves them.</summary>
-    public static readonly TheoryData<string> Screens = new()
-    {
+    public static readonly TheoryData<string> Screens =
+    [
         "01-first-start", "02-tutorial", "03-level-play", "04-win", "05-daily-prize", "06-lost", "07-video-boost",
         "08-continue", "09-level-select", "10-lobby", "11-shop-balls", "12-shop-rings", "13-shop-powers", "14-power-on",
         "15-next-day-prize",
-    };
+    ];
 
     [SkippableFact]
     public void TheTourPlaysTheLoopToItsEndAndExitsCleanly()

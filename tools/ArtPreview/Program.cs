@@ -5,15 +5,40 @@ using Ringfall.Art.Painting;
 using Ringfall.Engine;
 using Ringfall.Engine.Graphics;
 
-// Writes every picture of the art catalog as PNG, and contact sheets to look at them together.
-if (args.Length < 1)
+// Writes every picture of the art catalog as PNG, contact sheets to look at them together, and the game's own
+// scene drawn in a window: a level in play and its win screen.
+const string Usage = """
+    usage: ArtPreview <output folder>
+
+    Writes every painted picture as PNG, contact sheets of them (_sheet*.png), every hoop (_rings.png), and the
+    game's own scene as a player sees it: a level in play (_scene_field.png) and its win screen (_scene_screen.png).
+    The scene is drawn in a 540 x 960 window, so it needs a display; without one (a server, CI) run it under Xvfb:
+      xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project tools/ArtPreview -- /tmp/art
+    Exit codes: 0 all written; 1 usage, or a folder that cannot be made; 5 no scene pictures (no window could open,
+    or the levels could not be read): every other picture is written.
+    """;
+if (args is ["-h" or "--help" or "-?"])
 {
-    Console.Error.WriteLine("usage: ArtPreview <output folder>");
+    Console.WriteLine(Usage);
+    return 0;
+}
+
+if (args.Length != 1 || args[0].StartsWith('-'))
+{
+    Console.Error.WriteLine("usage: ArtPreview <output folder> (--help tells more)");
     return 1;
 }
 
 var folder = args[0];
-Directory.CreateDirectory(folder);
+try
+{
+    Directory.CreateDirectory(folder);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Cannot write to {folder}: {e.Message}");
+    return 1;
+}
 
 // Start-up as a player meets it: a fresh process paints what the first play screen shows, then the rest.
 var watch = Stopwatch.StartNew();
@@ -52,8 +77,13 @@ foreach (var s in sprites)
 }
 
 ContactSheet.Write(sprites, folder);
-SceneMock.Write(art, folder);
-SceneMock.WriteRings(art, folder);
+RingSheet.Write(art, folder);
+if (SceneShots.Write(folder, ScenePreview.DefaultLevel) is { } noScene)
+{
+    Console.Error.WriteLine(noScene);
+    return 5;
+}
+
 return 0;
 
 // What the first level needs: its background, the ball in use, the hoops of the skin in use, the station, the

@@ -77,7 +77,7 @@ public static class Mutator
                     var start = data.FindIndex(at, b => b is (>= (byte)'0' and <= (byte)'9') or (byte)'-');
                     if (start >= 0)
                     {
-                        var end = data.FindIndex(start + 1, b => !(b is (>= (byte)'0' and <= (byte)'9') or (byte)'.' or (byte)'e' or (byte)'E' or (byte)'-' or (byte)'+'));
+                        var end = data.FindIndex(start + 1, b => b is not ((>= (byte)'0' and <= (byte)'9') or (byte)'.' or (byte)'e' or (byte)'E' or (byte)'-' or (byte)'+'));
                         end = end < 0 ? data.Count : end;
                         data.RemoveRange(start, end - start);
                         data.InsertRange(start, Numbers[random.Next(Numbers.Length)]);

@@ -33,7 +33,7 @@ internal static class Curve
             return around;
         }
 
-        double slope = level switch
+        var slope = level switch
         {
             <= 5 => 0.99,
             <= 40 => 0.97 - (0.12 * (level - 5) / 35.0),

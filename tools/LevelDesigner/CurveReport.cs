@@ -17,7 +17,7 @@ internal static class CurveReport
     public static void Run(TextWriter output, SceneAssets assets, ILevelTryRunner runner, int tries, string docs)
     {
         var count = assets.Levels.levelData.Count;
-        var rows = LevelCheck.Run(assets, Enumerable.Range(1, count).ToArray(), tries, runner);
+        var rows = LevelCheck.Run(assets, [.. Enumerable.Range(1, count)], tries, runner);
         File.WriteAllText(Path.Combine(docs, "levels-win-rates.tsv"), Table(rows, tries));
         Plot(rows, Path.Combine(docs, "levels-win-rates.png"));
         foreach (var line in Summary(rows))
@@ -65,7 +65,7 @@ internal static class CurveReport
     {
         var plot = new ScottPlot.Plot();
         var levels = rows.Select(r => (double)r.Level).ToArray();
-        var aim = plot.Add.Scatter(levels, rows.Select(r => 100 * Curve.AimedWinRate(r.Level)).ToArray());
+        var aim = plot.Add.Scatter(levels, [.. rows.Select(r => 100 * Curve.AimedWinRate(r.Level))]);
         aim.LegendText = "aim (regular)";
         aim.LinePattern = ScottPlot.LinePattern.Dashed;
         aim.MarkerSize = 0;
@@ -74,7 +74,7 @@ internal static class CurveReport
         var k = 0;
         foreach (var skill in CasualSkill.All)
         {
-            var line = plot.Add.Scatter(levels, rows.Select(r => 100 * r.Of(skill.Name).WinRate).ToArray());
+            var line = plot.Add.Scatter(levels, [.. rows.Select(r => 100 * r.Of(skill.Name).WinRate)]);
             line.LegendText = skill.Name;
             line.MarkerSize = 3;
             line.LineWidth = 1.5f;

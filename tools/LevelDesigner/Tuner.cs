@@ -19,6 +19,10 @@ internal static class Tuner
     public const int DefaultTries = 100;
     private const int Layouts = 6;
 
+    /// <param name="output">Where each round's progress is written.</param>
+    /// <param name="runner">Plays the batches of tries.</param>
+    /// <param name="useLevels">Puts the candidate levels where the tries read them, before a batch.</param>
+    /// <param name="tries">Tries per candidate by the casual player.</param>
     /// <param name="only">Levels to tune; the others keep their tuned choice. Empty: every level.</param>
     public static (int Strict, int Variant)[] Run(TextWriter output, ILevelTryRunner runner, Action<IReadOnlyList<LevelData>> useLevels, int tries, IReadOnlyCollection<int> only)
     {
@@ -30,7 +34,7 @@ internal static class Tuner
         for (var round = 1; lo.Where((l, i) => l < hi[i]).Any(); round++)
         {
             var open = Enumerable.Range(0, designs.Length).Where(i => lo[i] < hi[i]).ToArray();
-            var rates = Measure(runner, useLevels, tries, open.Select(i => (i, (lo[i] + hi[i] + 1) / 2, 0)).ToArray());
+            var rates = Measure(runner, useLevels, tries, [.. open.Select(i => (i, (lo[i] + hi[i] + 1) / 2, 0))]);
             foreach (var ((i, strict, _), rate) in rates)
             {
                 if (rate >= Curve.AimedWinRate(i + 1))
@@ -80,7 +84,7 @@ internal static class Tuner
 
     /// <summary>The regular win rate of each candidate, or -1 where perfect timing loses it.</summary>
     private static Dictionary<(int Index, int Strict, int Variant), double> Measure(
-        ILevelTryRunner runner, Action<IReadOnlyList<LevelData>> useLevels, int tries, IReadOnlyList<(int Index, int Strict, int Variant)> candidates)
+        ILevelTryRunner runner, Action<IReadOnlyList<LevelData>> useLevels, int tries, List<(int Index, int Strict, int Variant)> candidates)
     {
         // One file holds every candidate as a level of its own; the tries name them by their place in it.
         var levels = candidates.Select(c => Make(Curve.Designs[c.Index].Plan(c.Strict, c.Variant))).ToList();

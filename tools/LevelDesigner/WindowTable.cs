@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ringfall.Play.Autoplay;
 
 namespace LevelDesigner;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Scene;
 
 namespace KorvaneCore;
@@ -6,6 +7,7 @@ namespace KorvaneCore;
 public sealed class AnalyticsHandler : Component
 {
     /// <summary>The game's start event: nothing is sent for it.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The game reports through the handler it finds in the scene.")]
     public void StartGameEvent()
     {
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Scene;
 
 namespace KorvaneCore;
@@ -6,6 +7,7 @@ namespace KorvaneCore;
 /// A scene component of which at most one instance per concrete type is registered. The instance is found in
 /// the scene or created on demand; a second copy destroys its own scene object in its creation step.
 /// </summary>
+[SuppressMessage("Design", "CA1000", Justification = "Each singleton is reached through its type, as in GameManager.Instance.")]
 public abstract class MonoSingleton<T> : Component
     where T : MonoSingleton<T>, new()
 {
@@ -133,7 +135,7 @@ public abstract class MonoSingleton<T> : Component
             return;
         }
 
-        var registered = Stored!;
+        var registered = Stored;
         if (registered._dontDestroyOnLoad)
         {
             registered.SurvivesSceneChanges = true;

@@ -1,5 +1,6 @@
-using Ringfall.Engine.Platform;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Ringfall.Engine.Platform;
 
 namespace KorvaneCore;
 
@@ -11,12 +12,10 @@ public sealed record LeaderboardEntry(string Player, long Score, DateTime Time);
 /// leaderboard id the best <see cref="MaxEntries"/> scores, highest first. Every report rewrites the file in one
 /// atomic replace; a file that does not read is kept aside and the boards start empty.
 /// </summary>
-public sealed class LeaderboardStore
+public sealed partial class LeaderboardStore
 {
     public const string FileName = "leaderboards.json";
     public const int MaxEntries = 10;
-
-    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
 
     private readonly List<Board> _boards = [];
 
@@ -66,49 +65,32 @@ public sealed class LeaderboardStore
             board.Entries.RemoveRange(MaxEntries, board.Entries.Count - MaxEntries);
         }
 
-        DurableFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(new StoredBoards { Leaderboards = _boards }, s_json));
+        DurableFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(new StoredBoards { Leaderboards = _boards }, StoredJson.Default.StoredBoards));
     }
 
     private Board? Find(string id) => _boards.Find(b => b.Id == id);
 
-    private void Load(Func<DateTime> localNow)
-    {
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-
-        try
-        {
-            var stored = JsonSerializer.Deserialize<StoredBoards>(File.ReadAllBytes(FilePath), s_json);
-            foreach (var board in stored?.Leaderboards ?? [])
-            {
-                if (board.Id is null || board.Entries is null || board.Entries.Exists(static e => e is null || e.Player is null))
-                {
-                    throw new JsonException("a leaderboard without its id or scores");
-                }
-
-                board.Entries.Sort(static (a, b) => b.Score.CompareTo(a.Score));
-                _boards.Add(board);
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+    private void Load(Func<DateTime> localNow) =>
+        DurableFile.LoadOrKeepAside(FilePath, Read, localNow, unreadable =>
         {
             _boards.Clear();
-            KeepAside(e.Message, localNow());
-        }
-    }
+            KorvaneLog.Error(typeof(LeaderboardStore), unreadable.KeptPath is { } kept
+                ? $"Leaderboards: {FileName} could not be read ({unreadable.Reason}); it is kept aside as {Path.GetFileName(kept)} and the boards start empty."
+                : $"Leaderboards: {FileName} could not be read ({unreadable.Reason}) nor kept aside ({unreadable.KeepAsideFailure}).");
+        });
 
-    private void KeepAside(string reason, DateTime localNow)
+    private void Read(byte[] bytes)
     {
-        try
+        var stored = JsonSerializer.Deserialize(bytes, StoredJson.Default.StoredBoards);
+        foreach (var board in stored?.Leaderboards ?? [])
         {
-            var kept = DurableFile.KeepAside(FilePath, localNow);
-            KorvaneLog.Error(typeof(LeaderboardStore), $"Leaderboards: {FileName} could not be read ({reason}); it is kept aside as {Path.GetFileName(kept)} and the boards start empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KorvaneLog.Error(typeof(LeaderboardStore), $"Leaderboards: {FileName} could not be read ({reason}) nor kept aside ({e.Message}).");
+            if (board.Id is null || board.Entries is null || board.Entries.Exists(static e => e is null || e.Player is null))
+            {
+                throw new JsonException("a leaderboard without its id or scores");
+            }
+
+            board.Entries.Sort(static (a, b) => b.Score.CompareTo(a.Score));
+            _boards.Add(board);
         }
     }
 
@@ -123,4 +105,9 @@ public sealed class LeaderboardStore
 
         public List<LeaderboardEntry> Entries { get; set; } = [];
     }
+
+    // Written without reflection, so the native build reads and writes the file as the others do.
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+    [JsonSerializable(typeof(StoredBoards))]
+    private sealed partial class StoredJson : JsonSerializerContext;
 }

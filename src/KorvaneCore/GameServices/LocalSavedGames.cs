@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Platform;
 namespace KorvaneCore;
 
@@ -41,6 +42,7 @@ public sealed class LocalSavedGames(string cloudFolder)
     }
 
     /// <summary>The slot's bytes; empty for a slot never written.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the saved-games service's operations, reached through the service.")]
     public void ReadBinaryData(SavedGame game, Action<SavedGame, byte[]?, string> callback)
     {
         byte[]? data;
@@ -58,6 +60,7 @@ public sealed class LocalSavedGames(string cloudFolder)
     }
 
     /// <summary>Replaces the slot's content in one atomic step.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "One of the saved-games service's operations, reached through the service.")]
     public void WriteBinaryData(SavedGame game, byte[] data, Action<SavedGame?, string> callback)
     {
         try
@@ -94,7 +97,7 @@ public sealed class LocalSavedGames(string cloudFolder)
     private void ResolveConflicts(SavedGame game)
     {
         var prefix = game.Name + ".";
-        string? newest = File.Exists(game.FilePath) ? game.FilePath : null;
+        var newest = File.Exists(game.FilePath) ? game.FilePath : null;
         var newestTime = newest is null ? DateTime.MinValue : File.GetLastWriteTimeUtc(newest);
         var versions = new List<string>();
         foreach (var path in Directory.EnumerateFiles(CloudFolder))

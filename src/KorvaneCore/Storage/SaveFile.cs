@@ -1,7 +1,8 @@
-using Ringfall.Engine.Platform;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Ringfall.Engine.Platform;
 
 namespace KorvaneCore;
 
@@ -10,7 +11,7 @@ namespace KorvaneCore;
 /// atomic replace, on <see cref="Sync"/>. On disk it is a JSON document of
 /// <c>{"key": {"__type": "bool", "value": true}}</c> entries.
 /// </summary>
-internal sealed class SaveFile
+internal sealed partial class SaveFile
 {
     private const string TypeProperty = "__type";
     private const string ValueProperty = "value";
@@ -38,28 +39,13 @@ internal sealed class SaveFile
         Directory.CreateDirectory(folder);
         var file = new SaveFile(Path.Combine(Path.GetFullPath(folder), fileName));
         DurableFile.RemoveLeftover(file.FilePath!);
-        if (!File.Exists(file.FilePath))
-        {
-            return file;
-        }
-
-        try
-        {
-            file.Load(File.ReadAllBytes(file.FilePath));
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        DurableFile.LoadOrKeepAside(file.FilePath!, file.Load, localNow, unreadable =>
         {
             file._entries.Clear();
-            try
-            {
-                var kept = DurableFile.KeepAside(file.FilePath, localNow());
-                logError($"StorageModule: {fileName} could not be read ({e.Message}); it is kept aside as {Path.GetFileName(kept)} and a new one is started.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                logError($"StorageModule: {fileName} could not be read ({e.Message}) nor kept aside ({moveError.Message}).");
-            }
-        }
+            logError(unreadable.KeptPath is { } kept
+                ? $"StorageModule: {fileName} could not be read ({unreadable.Reason}); it is kept aside as {Path.GetFileName(kept)} and a new one is started."
+                : $"StorageModule: {fileName} could not be read ({unreadable.Reason}) nor kept aside ({unreadable.KeepAsideFailure}).");
+        });
 
         return file;
     }
@@ -107,7 +93,7 @@ internal sealed class SaveFile
             root[key] = new JsonObject { [TypeProperty] = entry.Type, [ValueProperty] = entry.Value?.DeepClone() };
         }
 
-        return JsonSerializer.SerializeToUtf8Bytes(root, s_json);
+        return JsonSerializer.SerializeToUtf8Bytes(root, DocumentJson.Default.JsonObject);
     }
 
     /// <summary>Replaces the whole content with a block of the file's byte form.</summary>
@@ -186,4 +172,8 @@ internal sealed class SaveFile
     private static string Shown(string text) => text.ReplaceLineEndings(" ");
 
     private sealed record Entry(string Type, JsonNode? Value);
+
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(JsonObject))]
+    private sealed partial class DocumentJson : JsonSerializerContext;
 }

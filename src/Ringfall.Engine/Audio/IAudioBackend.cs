@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ringfall.Engine.Audio;
 
 /// <summary>The sound device. Without a device, voices are silent but still keep their state.</summary>
@@ -16,6 +18,7 @@ public interface IAudioBackend
 }
 
 /// <summary>One playing copy of a clip.</summary>
+[SuppressMessage("Naming", "CA1716", Justification = "Stop and Loop are what a voice does; only C# implements it.")]
 public interface IVoice
 {
     void Play();

@@ -13,7 +13,7 @@ namespace Ringfall.Engine.Configuration;
 /// A write that cannot reach the disk (disk full, folder gone) is logged as an error and kept in memory;
 /// the next successful write saves it with everything else, as the whole file is rewritten each time.
 /// </remarks>
-public sealed class FileSettingsStore : SettingsStoreBase
+public sealed partial class FileSettingsStore : SettingsStoreBase
 {
     /// <summary>The name of the settings file in the data folder.</summary>
     public const string FileName = "settings.json";
@@ -62,35 +62,16 @@ public sealed class FileSettingsStore : SettingsStoreBase
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
-            _logger.LogError("Could not save the settings to {Path}: {Reason}", FilePath, ex.Message);
+            LogSaveFailed(_logger, FilePath, ex.Message);
         }
     }
 
     private void Open(ILocalClock clock)
     {
-        byte[] bytes;
-        try
+        // Nothing of an unreadable file can be kept, and the next save would replace it: it is moved aside whole.
+        byte[]? bytes = null;
+        if (!DurableFile.LoadOrKeepAside(FilePath, b => bytes = b, clock.LocalNow, ReportUnreadable) || bytes is null)
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Nothing of it can be read, and the next save would replace it: it is moved aside whole.
-            try
-            {
-                var keptPath = DamagedFileName.Next(FilePath, clock.LocalNow());
-                File.Move(FilePath, keptPath);
-                Damage = new SettingsDamage(keptPath, 0, 0, CutShort: false);
-                _logger.LogError("The settings file {Path} cannot be read ({Reason}); it is kept aside as {KeptPath} and the game starts on defaults.", FilePath, ex.Message, keptPath);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _logger.LogError("The settings file {Path} cannot be read ({Reason}) nor kept aside ({MoveReason}); the game starts on defaults.", FilePath, ex.Message, moveError.Message);
-            }
             return;
         }
 
@@ -100,6 +81,19 @@ public sealed class FileSettingsStore : SettingsStoreBase
         if (read.Damage is { } damage)
         {
             Salvage(read, damage, clock);
+        }
+    }
+
+    private void ReportUnreadable(UnreadableFile file)
+    {
+        if (file.KeptPath is { } keptPath)
+        {
+            Damage = new SettingsDamage(keptPath, 0, 0, CutShort: false);
+            LogUnreadableKept(_logger, FilePath, file.Reason, keptPath);
+        }
+        else
+        {
+            LogUnreadableNotKept(_logger, FilePath, file.Reason, file.KeepAsideFailure ?? "");
         }
     }
 
@@ -113,19 +107,30 @@ public sealed class FileSettingsStore : SettingsStoreBase
             var keptPath = DamagedFileName.Next(FilePath, clock.LocalNow());
             File.Copy(FilePath, keptPath);
             Damage = new SettingsDamage(keptPath, kept, read.Lost, read.CutShort);
-            _logger.LogError(
-                "The settings file {Path} is damaged ({Reason}); it is kept aside as {KeptPath}. {Kept} entries were saved; lost: {Lost}.",
-                FilePath, reason, keptPath, kept, lost);
+            LogDamagedKept(_logger, FilePath, reason, keptPath, kept, lost);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _logger.LogError(
-                "The settings file {Path} is damaged ({Reason}) and could not be kept aside ({MoveReason}); {Kept} entries were read; lost: {Lost}.",
-                FilePath, reason, ex.Message, kept, lost);
+            LogDamagedNotKept(_logger, FilePath, reason, ex.Message, kept, lost);
             return;
         }
         Commit(changed: true);
     }
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not save the settings to {Path}: {Reason}")]
+    private static partial void LogSaveFailed(ILogger logger, string path, string reason);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The settings file {Path} cannot be read ({Reason}); it is kept aside as {KeptPath} and the game starts on defaults.")]
+    private static partial void LogUnreadableKept(ILogger logger, string path, string reason, string keptPath);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The settings file {Path} cannot be read ({Reason}) nor kept aside ({MoveReason}); the game starts on defaults.")]
+    private static partial void LogUnreadableNotKept(ILogger logger, string path, string reason, string moveReason);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The settings file {Path} is damaged ({Reason}); it is kept aside as {KeptPath}. {Kept} entries were saved; lost: {Lost}.")]
+    private static partial void LogDamagedKept(ILogger logger, string path, string reason, string keptPath, int kept, string lost);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The settings file {Path} is damaged ({Reason}) and could not be kept aside ({MoveReason}); {Kept} entries were read; lost: {Lost}.")]
+    private static partial void LogDamagedNotKept(ILogger logger, string path, string reason, string moveReason, int kept, string lost);
 }
 
 /// <summary>A damaged settings file found at opening: where it is kept, and how much of it was saved.</summary>

@@ -14,7 +14,7 @@ public sealed class Texture
     private static int s_nextId;
 
     private readonly Lock _painting = new();
-    private Func<PixelImage>? _paint;
+    private readonly Func<PixelImage>? _paint;
     private PixelImage? _image;
 
     public Texture(string name, PixelImage image)

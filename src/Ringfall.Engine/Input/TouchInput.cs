@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ringfall.Engine.Graphics;
 
 namespace Ringfall.Engine.Input;

@@ -29,6 +29,8 @@ public abstract class LineLoggerProvider : ILoggerProvider
         {
             Close();
         }
+
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Writes one line, still carrying its mark-up, and the exception that came with it if any.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
-using Ringfall.Engine.Configuration;
 
 namespace Ringfall.Engine.Logging;
 

@@ -33,7 +33,7 @@ internal readonly record struct MarkupTag(MarkupKind Kind, bool Closing, int? Rg
         }
         var equals = body.IndexOf('=');
         var name = equals < 0 ? body : body[..equals];
-        var argument = equals < 0 ? ReadOnlySpan<char>.Empty : Unquote(body[(equals + 1)..]);
+        var argument = equals < 0 ? [] : Unquote(body[(equals + 1)..]);
         MarkupKind kind;
         if (name.Equals("b", StringComparison.OrdinalIgnoreCase)) kind = MarkupKind.Bold;
         else if (name.Equals("i", StringComparison.OrdinalIgnoreCase)) kind = MarkupKind.Italic;

@@ -213,8 +213,8 @@ public sealed class ContactWorld
     private void TestLayers(int la, int lb)
     {
         var same = la == lb;
-        var listA = _swept[la].Items!.AsSpan(0, _swept[la].Count);
-        var listB = _swept[lb].Items!.AsSpan(0, _swept[lb].Count);
+        var listA = _swept[la].Items.AsSpan(0, _swept[la].Count);
+        var listB = _swept[lb].Items.AsSpan(0, _swept[lb].Count);
         for (var i = 0; i < listA.Length; i++)
         {
             ref readonly var a = ref listA[i];

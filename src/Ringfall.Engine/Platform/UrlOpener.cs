@@ -9,7 +9,7 @@ namespace Ringfall.Engine.Platform;
 /// Opens a web address in the player's browser. Only absolute http and https addresses with a host are
 /// accepted, and the address reaches the opener as one argument, never through a shell.
 /// </summary>
-public sealed class UrlOpener
+public sealed partial class UrlOpener
 {
     private readonly ILogger _logger;
     private readonly IProcessStarter _starter;
@@ -28,7 +28,7 @@ public sealed class UrlOpener
     {
         if (!IsWebAddress(address))
         {
-            _logger.LogError("Refused to open {Address}: only absolute http and https addresses are opened.", address);
+            LogRefused(_logger, address);
             return false;
         }
         try
@@ -38,7 +38,7 @@ public sealed class UrlOpener
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException)
         {
-            _logger.LogError("Could not open {Address}: {Reason}", address, ex.Message);
+            LogNotOpened(_logger, address, ex.Message);
             return false;
         }
     }
@@ -71,7 +71,7 @@ public sealed class UrlOpener
             return;
         }
 
-        _logger.LogError("Could not open {Address}: the opener ended with exit code {Code}.", address, code);
+        LogOpenerFailed(_logger, address, code);
         Interlocked.Increment(ref _failedLater);
     }
 
@@ -100,4 +100,13 @@ public sealed class UrlOpener
         startInfo.ArgumentList.Add(address);
         return startInfo;
     }
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Refused to open {Address}: only absolute http and https addresses are opened.")]
+    private static partial void LogRefused(ILogger logger, string? address);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not open {Address}: {Reason}")]
+    private static partial void LogNotOpened(ILogger logger, string address, string reason);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not open {Address}: the opener ended with exit code {Code}.")]
+    private static partial void LogOpenerFailed(ILogger logger, string address, int code);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ringfall.Engine.Timing;
 
@@ -15,6 +16,8 @@ namespace Ringfall.Engine.Scene;
 /// <item><see cref="OnDestroyed"/>: once, if <see cref="OnCreated"/> ran.</item>
 /// </list>
 /// </summary>
+// The scene calls a component's methods by name and copies its fields: a trimmed build keeps every member.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     private Dictionary<string, Action>? _callsByName;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ringfall.Engine.Scene;
@@ -62,7 +63,13 @@ internal static class TemplateCloner
 
     private static void Redirect(Component copy, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
     {
-        foreach (var field in s_referenceFields.GetOrAdd(copy.GetType(), FindReferenceFields))
+        var type = copy.GetType();
+        if (!s_referenceFields.TryGetValue(type, out var fields))
+        {
+            fields = s_referenceFields.GetOrAdd(type, FindReferenceFields(type));
+        }
+
+        foreach (var field in fields)
         {
             var value = field.GetValue(copy);
             switch (value)
@@ -114,7 +121,7 @@ internal static class TemplateCloner
         (type.IsArray && type.GetArrayRank() == 1 && IsReference(type.GetElementType()!)) ||
         (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsReference(type.GetGenericArguments()[0]));
 
-    private static FieldInfo[] FindReferenceFields(Type type)
+    private static FieldInfo[] FindReferenceFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -61,7 +61,7 @@ public sealed class HeadlessHost
 
     public void RunSeconds(float seconds)
     {
-        var frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
+        var frames = (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-4f);
         RunFrames(frames);
     }
 

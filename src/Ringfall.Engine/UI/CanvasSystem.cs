@@ -14,7 +14,6 @@ public sealed class CanvasSystem
 {
     private const float DragThreshold = 24f;
     private const int MaxFingers = 10;
-    private readonly Scene.Scene _scene;
     private readonly List<Canvas> _canvases = new(8);
     private readonly Finger[] _fingers = new Finger[MaxFingers];
     private readonly Rect[] _clipStack = new Rect[16];
@@ -24,7 +23,6 @@ public sealed class CanvasSystem
 
     internal CanvasSystem(Scene.Scene scene)
     {
-        _scene = scene;
         Focus = new FocusNavigator(this, scene.Clock);
     }
 
@@ -136,7 +134,7 @@ public sealed class CanvasSystem
     }
 
     /// <summary>Scrolls the list holding <paramref name="b"/>, if any, so that it is in view.</summary>
-    internal void BringIntoView(UIButton b)
+    internal static void BringIntoView(UIButton b)
     {
         if (FindUp<ScrollView>(b.Owner.Parent) is { } list && b.Owner.GetComponent<Widget>() is { } w)
         {

@@ -7,6 +7,7 @@ namespace Ringfall.Engine.UI;
 /// <summary>
 /// Buttons without a mouse: arrow keys (or the pad's D-pad) move a visible focus between the buttons on top,
 /// and Enter, Space (or the pad's A) press the focused one, or the screen's main button while none has focus.
+/// Left and Right step a focused button that takes steps (a slider) instead of moving the focus.
 /// "On top" is the rule touches and Escape use: a touch at the button's centre would reach it. A touch hides
 /// the focus; so does the button leaving the top.
 /// </summary>
@@ -60,7 +61,7 @@ public sealed class FocusNavigator
             {
                 _heldArrow = i;
                 _heldFor = 0f;
-                return Move(Arrows[i].Direction);
+                return Arrow(Arrows[i].Direction);
             }
         }
 
@@ -85,7 +86,19 @@ public sealed class FocusNavigator
         }
 
         var steps = (int)((_heldFor - RepeatDelaySeconds) / RepeatSeconds) - (int)(MathF.Max(0f, before - RepeatDelaySeconds) / RepeatSeconds);
-        return (steps > 0 || before < RepeatDelaySeconds) && Move(direction);
+        return (steps > 0 || before < RepeatDelaySeconds) && Arrow(direction);
+    }
+
+    // Left and Right step a focused slider rather than leave it; Up and Down always move on.
+    private bool Arrow(Vector2 direction)
+    {
+        if (direction.Y == 0f && Focused is { ArrowStep: { } step })
+        {
+            step(direction.X > 0f ? 1 : -1);
+            return true;
+        }
+
+        return Move(direction);
     }
 
     /// <summary>
@@ -181,7 +194,7 @@ public sealed class FocusNavigator
         }
 
         _focused = button;
-        _canvases.BringIntoView(button);
+        CanvasSystem.BringIntoView(button);
         return true;
     }
 

@@ -23,6 +23,12 @@ public sealed class UIButton : Component
     /// <summary>A handler set in code, called after the bound ones.</summary>
     public Action? Handler { get; set; }
 
+    /// <summary>
+    /// What Left and Right do while this button has the keyboard focus: a step of −1 or +1 (a slider's). Null
+    /// lets them move the focus on, as on any other button.
+    /// </summary>
+    public Action<int>? ArrowStep { get; set; }
+
     public int ClickCount { get; private set; }
 
     public bool IsPressed => _pressed;

@@ -6,7 +6,6 @@ using Ringfall.App.Tour;
 using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Hosting;
-using Ringfall.Engine.Input;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Raylib;
@@ -17,7 +16,7 @@ using Ringfall.Play.Autoplay;
 namespace Ringfall.App;
 
 /// <summary>One run of the game in a window: data folder, logs, settings, assets, window, scene, frame loop.</summary>
-public static class GameApp
+public static partial class GameApp
 {
     public const int ExitOk = 0;
     public const int ExitAlreadyRunning = 3;
@@ -72,10 +71,10 @@ public static class GameApp
 
         var logs = GameLog.Create(folder);
         var log = logs.CreateLogger("Ringfall");
-        log.LogInformation("Ringfall {Version} on {Runtime}, {Platform}.", Version, RuntimeInformation.FrameworkDescription, RuntimeInformation.RuntimeIdentifier);
+        LogStarting(log, Version, RuntimeInformation.FrameworkDescription, RuntimeInformation.RuntimeIdentifier);
         if (!DisplayProbe.HasDisplay())
         {
-            log.LogError("{Message}", DisplayProbe.NoDisplayMessage);
+            LogFailure(log, DisplayProbe.NoDisplayMessage);
             logs.Dispose();
             instanceLock.Dispose();
             return new Started(ExitNoDisplay);
@@ -108,14 +107,14 @@ public static class GameApp
             }
             catch (Exception e) when (e is LevelDataException or IOException or UnauthorizedAccessException)
             {
-                log.LogError("{Message}", e.Message);
+                LogFailure(log, e.Message);
                 opened.Value?.Dispose();
                 return ExitBadAssets;
             }
 
             if (!opened.Succeeded)
             {
-                log.LogError("{Message}", opened.Error);
+                LogFailure(log, opened.Error);
                 return ExitNoDisplay;
             }
 
@@ -124,7 +123,7 @@ public static class GameApp
             var windowOptions = WindowPlacementSetting.Apply(run.Window with { Multisampling = composed.Multisampling }, run.Options, composed.Window);
             if (!platform.Show(windowOptions))
             {
-                log.LogError("{Message}", RaylibWindow.RefusedMessage);
+                LogFailure(log, RaylibWindow.RefusedMessage);
                 return ExitNoDisplay;
             }
 
@@ -138,13 +137,14 @@ public static class GameApp
             // the window opened, they slowed that.
             host.AfterNextFrame = () =>
             {
-                log.LogInformation(FirstFramePresented + " {Seconds:0.000} s after the process started.", SinceProcessStart().TotalSeconds);
+                var seconds = SinceProcessStart().TotalSeconds;
+                LogFirstFrame(log, seconds);
                 game.Assets.Sounds.StartMusic();
                 _ = game.Assets.Art.PaintAheadInBackground();
             };
             if (run.Tour is { } tour)
             {
-                log.LogInformation("Ringfall started on the tour; progress is kept in {Folder}.", folder);
+                LogTourStarted(log, folder);
                 return tour.Run(host, game, composed.AutoplayInput!.Script, platform.Window, log);
             }
 
@@ -161,12 +161,13 @@ public static class GameApp
                 };
             }
 
-            log.LogInformation("Ringfall started; progress is kept in {Folder}.", folder);
+            LogStarted(log, folder);
             if (options.Screenshot is { } shot)
             {
                 host.Run(options.Frames ?? 120);
-                platform.Window.SaveScreenshot(Path.GetFullPath(shot));
-                log.LogInformation("Saved a screenshot to {Path}.", Path.GetFullPath(shot));
+                var shotPath = Path.GetFullPath(shot);
+                platform.Window.SaveScreenshot(shotPath);
+                LogScreenshot(log, shotPath);
                 return ExitOk;
             }
 
@@ -191,7 +192,8 @@ public static class GameApp
         var urls = new UrlOpener(logs.CreateLogger<UrlOpener>());
         // One seed for the game's randomness and the autoplayer's, logged, so that a run can be played again.
         var seed = options.Seed ?? new SystemRandomSource().Range(0, int.MaxValue);
-        logs.CreateLogger(typeof(GameApp).FullName!).LogInformation("Randomness seeded with {Seed}; --seed {Seed} plays the same draws again.", seed, seed);
+        var appLog = logs.CreateLogger(typeof(GameApp).FullName!);
+        LogSeed(appLog, seed);
         var services = new PlatformServices(settings, clock, new SystemRandomSource(seed), logs, urls.Open, urls.TakeLateFailure);
         var autoplayInput = options.Autoplay || tour is not null ? new AutoplayInput(deferred.Backends.Input) : null;
         var backends = deferred.Backends with
@@ -285,4 +287,25 @@ public static class GameApp
     private static WindowOptions WindowFor(AppOptions options) =>
         new(WindowTitle, options.Window is { } w ? new WindowSize(w.Width, w.Height) : null, options.Fullscreen,
             options.Tour is null ? TargetFrameRate.FramesPerSecond : TourSession.FrameRateCap);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Ringfall {Version} on {Runtime}, {Platform}.")]
+    private static partial void LogStarting(ILogger logger, string version, string runtime, string platform);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Message}")]
+    private static partial void LogFailure(ILogger logger, string message);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = FirstFramePresented + " {Seconds:0.000} s after the process started.")]
+    private static partial void LogFirstFrame(ILogger logger, double seconds);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Ringfall started on the tour; progress is kept in {Folder}.")]
+    private static partial void LogTourStarted(ILogger logger, string folder);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Ringfall started; progress is kept in {Folder}.")]
+    private static partial void LogStarted(ILogger logger, string folder);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Saved a screenshot to {Path}.")]
+    private static partial void LogScreenshot(ILogger logger, string path);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Randomness seeded with {Seed}; --seed {Seed} plays the same draws again.")]
+    private static partial void LogSeed(ILogger logger, int seed);
 }

@@ -77,7 +77,7 @@ public static class LevelCheck
             var bySkill = new List<SkillTries>(skills.Count);
             foreach (var skill in skills)
             {
-                bySkill.Add(new SkillTries(skill.Name, played.Skip(at).Take(tries).ToArray()));
+                bySkill.Add(new SkillTries(skill.Name, [.. played.Skip(at).Take(tries)]));
                 at += tries;
             }
 
@@ -95,7 +95,7 @@ public static class LevelCheck
     public static int Execute(TextWriter output, SceneAssets assets, IReadOnlyList<int>? only, int tries, ILevelTryRunner? runner = null)
     {
         var count = assets.Levels.levelData.Count;
-        var levels = only is { Count: > 0 } ? only : Enumerable.Range(1, count).ToArray();
+        var levels = only is { Count: > 0 } ? only : [.. Enumerable.Range(1, count)];
         foreach (var level in levels)
         {
             if (level < 1 || level > count)

@@ -31,8 +31,7 @@ public sealed class InProcessTries(SceneAssets assets) : ILevelTryRunner
 
 /// <summary>
 /// The worker's side of <see cref="WorkerPool"/>: reads one job a line and answers one result a line.
-/// A scene reaches its managers through class-wide references, so two scenes cannot play at once in one
-/// process; tries run in parallel as worker processes instead.
+/// Tries run in parallel as worker processes, each try's scene, heap and collections kept apart from the others'.
 /// </summary>
 public static class LevelTryWorker
 {
@@ -107,7 +106,7 @@ public sealed class WorkerPool : ILevelTryRunner, IDisposable
         var info = new ProcessStartInfo(path);
         if (Path.GetFileNameWithoutExtension(path) == "dotnet")
         {
-            info.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()!.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, System.Reflection.Assembly.GetEntryAssembly()!.GetName().Name + ".dll"));
         }
 
         foreach (var a in arguments)

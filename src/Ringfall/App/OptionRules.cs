@@ -18,7 +18,7 @@ internal static class OptionRules
 
     /// <summary>Reads every value given to a repeatable option as a <see cref="WholeNumber"/>.</summary>
     public static Func<ArgumentResult, int[]> WholeNumbers(string optionName, int minimum) =>
-        r => r.Tokens.Select(t => Read(r, t.Value, optionName, minimum)).ToArray();
+        r => [.. r.Tokens.Select(t => Read(r, t.Value, optionName, minimum))];
 
     /// <summary>
     /// A file or folder: not empty, and not something that looks like an option (<c>--data-dir --autoplay</c>

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ringfall.Engine.UI;
 using Ringfall.Engine.Animation;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
 using Ringfall.Screens;
 
 namespace Ringfall.Composition;
@@ -27,6 +27,10 @@ internal static class DailyPrizeBuilder
     public static PanelDailyPrize Build(SceneContext ctx)
     {
         var panel = ctx.AddPanel<PanelDailyPrize>("PanelDailyPrize");
+        panel.uiManager = ctx.UIManager;
+        panel.gamePlayManager = ctx.GamePlayManager;
+        panel.scoreManager = ctx.ScoreManager;
+        panel.utility = ctx.Utility;
         var root = panel.Owner;
         var art = ctx.Assets.Art;
 
@@ -67,7 +71,7 @@ internal static class DailyPrizeBuilder
 
         var mark = ctx.Ui.Group(tile, "Mark", Vector2.Zero, TileSize);
         PopupLayout.Rounded(ctx, mark, "Glow", new Vector2(0f, -8f), TileSize - new Vector2(16f, 28f), PopupLayout.Go.WithAlpha(0.22f), radius: 28f);
-        var badge = PopupLayout.Rounded(ctx, mark, "Badge", new Vector2(TileSize.X / 2f - 10f, -TileSize.Y / 2f + 6f), new Vector2(68f, 68f), PopupLayout.Go, radius: 34f);
+        var badge = PopupLayout.Rounded(ctx, mark, "Badge", new Vector2((TileSize.X / 2f) - 10f, (-TileSize.Y / 2f) + 6f), new Vector2(68f, 68f), PopupLayout.Go, radius: 34f);
         PopupLayout.Icon(ctx, badge.Owner, "Tick", ctx.Assets.Art.Check, Vector2.Zero, size: 48f);
         var pop = badge.Owner.AddComponent(new ClipPlayer { PlayOnShow = s_tickPop.Name });
         pop.SetClips(s_tickPop);

@@ -3,8 +3,6 @@ using System.Numerics;
 using Ringfall.Art;
 using Ringfall.Engine;
 using Ringfall.Engine.Scene;
-using Ringfall.Engine.UI;
-using Ringfall.Foundation;
 using Ringfall.Screens;
 
 namespace Ringfall.Composition;
@@ -31,11 +29,14 @@ internal static class LevelsBuilder
     {
         var art = ctx.Assets.Art;
         var panel = ctx.AddPanel<PanelLevels>("PanelLevels");
+        panel.uiManager = ctx.UIManager;
+        panel.gamePlayManager = ctx.GamePlayManager;
+        panel.levelCreator = ctx.Levels;
         var root = panel.Owner;
         panel.txtTotalStar = MenuLayout.Header(ctx, root, 1, "Levels", panel, nameof(PanelLevels.OnClickBack), "Stars", art.StarSmall);
 
         // The grid is laid out for the level data the scene ships with, one button per level.
-        var levelCount = ctx.Assets.Levels.levelData.Count;
+        var levelCount = ctx.Levels.levelData.Count;
         var rows = (levelCount + Columns - 1) / Columns;
         // A row's stop puts half the gap between rows above it; scrolled to its end, the grid rests on a stop too.
         var stop = TopMargin - ((RowPitch - ButtonSize.Y) / 2f);

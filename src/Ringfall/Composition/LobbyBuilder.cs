@@ -44,6 +44,11 @@ internal static class LobbyBuilder
     {
         var art = ctx.Assets.Art;
         var panel = ctx.AddPanel<PanelLobby>("PanelLobby");
+        panel.uiManager = ctx.UIManager;
+        panel.gamePlayManager = ctx.GamePlayManager;
+        panel.levelCreator = ctx.Levels;
+        panel.scoreManager = ctx.ScoreManager;
+        panel.utility = ctx.Utility;
         var root = panel.Owner;
         MenuLayout.Backdrop(ctx, root, 0);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ringfall.Engine.UI;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Scene;
+using Ringfall.Engine.UI;
 using Ringfall.Screens;
 
 namespace Ringfall.Composition;
@@ -18,6 +18,10 @@ internal static class LostBuilder
     {
         var art = ctx.Assets.Art;
         var (panel, background, card) = ResultLayout.Screen<PanelLost>(ctx, "PanelLost", new Vector2(540f, 960f), new Vector2(900f, 1200f));
+        panel.gamePlayManager = ctx.GamePlayManager;
+        panel.uiManager = ctx.UIManager;
+        panel.levelCreator = ctx.Levels;
+        panel.netWorkManager = ctx.NetWorkManager;
         panel.imgBG = background;
         panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -400f);
         ctx.Ui.Text(card, "Failed", "failed", new Vector2(0f, -290f), new Vector2(700f, 90f), fontSize: 64f, color: PopupLayout.Warm);

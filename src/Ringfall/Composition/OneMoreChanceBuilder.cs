@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ringfall.Engine.UI;
 using Ringfall.Engine.Graphics;
+using Ringfall.Engine.UI;
 using Ringfall.Screens;
 
 namespace Ringfall.Composition;
@@ -17,6 +17,9 @@ internal static class OneMoreChanceBuilder
     {
         var art = ctx.Assets.Art;
         var (panel, background, card) = ResultLayout.Screen<PanelOneMoreChance>(ctx, "PanelOneMoreChance", new Vector2(540f, 960f), new Vector2(860f, 1320f));
+        panel.uiManager = ctx.UIManager;
+        panel.gamePlayManager = ctx.GamePlayManager;
+        panel.netWorkManager = ctx.NetWorkManager;
         panel.imageBG = background;
         PopupLayout.Title(ctx, card, "One more chance?", new Vector2(0f, -545f), width: 800f, fontSize: 76f);
         panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -370f, 84f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ringfall.Art;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Graphics;

@@ -11,7 +11,10 @@ using Ringfall.Play;
 
 namespace Ringfall.Composition;
 
-/// <summary>The editor-made templates of the play field: what a level clones for its stations, rings, balls, texts and pick-ups.</summary>
+/// <summary>
+/// The editor-made templates of the play field: what a level clones for its stations, rings, balls, texts and
+/// pick-ups. Their references to the managers are set here; a clone shares them with its template.
+/// </summary>
 internal static class PlayTemplates
 {
     /// <summary>The percentage text rises about half a ring's height and fades within its half-second life.</summary>
@@ -41,7 +44,14 @@ internal static class PlayTemplates
             IsTrigger = true,
         });
         var hint = Label(ctx, obj, BlowStation.HoldHint, new Vector3(0f, -0.78f, 0f), 0.34f, PlayGeometry.OrderStationText);
-        obj.AddComponent(new BlowStation { textObj = hint, myCollder = area });
+        obj.AddComponent(new BlowStation
+        {
+            textObj = hint,
+            myCollder = area,
+            gamePlayManager = ctx.GamePlayManager,
+            uiManager = ctx.UIManager,
+            scoreManager = ctx.ScoreManager,
+        });
         return obj;
     }
 
@@ -51,8 +61,8 @@ internal static class PlayTemplates
         var box = obj.AddComponent(new BoxShape { Size = PlayGeometry.RingBox, Layer = PlayLayers.Ring, IsTrigger = true });
         var upper = Child(obj, "Upper", Vector3.Zero).AddComponent(new SpriteRenderer { SortingOrder = PlayGeometry.OrderRingUpper });
         var lower = Child(obj, "Lower", Vector3.Zero).AddComponent(new SpriteRenderer { SortingOrder = PlayGeometry.OrderRingLower });
-        obj.AddComponent(new Ring { spriteUpper = upper, spriteLower = lower, colliderObject = box });
-        obj.AddComponent(new BelowHud());
+        obj.AddComponent(new Ring { spriteUpper = upper, spriteLower = lower, colliderObject = box, uiManager = ctx.UIManager, gamePlayManager = ctx.GamePlayManager });
+        obj.AddComponent(new BelowHud { uiManager = ctx.UIManager });
         return obj;
     }
 
@@ -73,9 +83,18 @@ internal static class PlayTemplates
             second = Child(pictureObj, "Extra", Vector3.Zero).AddComponent(new SpriteRenderer { Sprite = extra, SortingOrder = PlayGeometry.OrderBallExtra });
         }
 
-        obj.AddComponent(new Ball { shapeType = kind, colliderRef = circle, spriteOfBall = main, spriteOfBallExtra = second });
+        obj.AddComponent(new Ball
+        {
+            shapeType = kind,
+            colliderRef = circle,
+            spriteOfBall = main,
+            spriteOfBallExtra = second,
+            gamePlayManager = ctx.GamePlayManager,
+            uiManager = ctx.UIManager,
+            scoreManager = ctx.ScoreManager,
+        });
         obj.AddComponent(new ReleaseSquash { picture = pictureObj });
-        obj.AddComponent(new BelowHud());
+        obj.AddComponent(new BelowHud { uiManager = ctx.UIManager });
         return obj;
     }
 
@@ -114,7 +133,7 @@ internal static class PlayTemplates
         var obj = Template(ctx, "PowerFreeze", "Untagged");
         obj.AddComponent(new SpriteRenderer { Sprite = art.FreezePickup, SortingOrder = PlayGeometry.OrderPickup });
         obj.AddComponent(new CircleShape { Radius = PlayGeometry.PickupRadius, Layer = PlayLayers.Pickup, IsTrigger = true });
-        obj.AddComponent(new PowerFreeze());
+        obj.AddComponent(new PowerFreeze { uiManager = ctx.UIManager, gamePlayManager = ctx.GamePlayManager });
         return obj;
     }
 
@@ -144,7 +163,7 @@ internal static class PlayTemplates
         obj.SetParent(ctx.World, keepWorld: false);
         obj.AddComponent(new SpriteRenderer { Sprite = art.TutorialHand, SortingOrder = PlayGeometry.OrderHand });
         Label(ctx, obj, BlowStation.HoldToBlowHint, new Vector3(-PlayGeometry.HandPosition.X, 1.9f, 0f), 0.3f, PlayGeometry.OrderHand);
-        obj.AddComponent(new HandOverStation());
+        obj.AddComponent(new HandOverStation { gamePlayManager = ctx.GamePlayManager });
         var clips = obj.AddComponent(new ClipPlayer { PlayOnShow = s_handTap.Name });
         clips.SetClips(s_handTap);
         return obj;

@@ -10,6 +10,7 @@ internal static class RateusBuilder
     public static UIRateus Build(SceneContext ctx)
     {
         var prompt = ctx.AddPanel<UIRateus>("UIRateus");
+        prompt.uiManager = ctx.UIManager;
         var root = prompt.Owner;
         var art = ctx.Assets.Art;
         var ui = ctx.UIManager;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using KorvaneCore;
 using Ringfall.Engine.Audio;
 using Ringfall.Engine.Graphics;
@@ -32,11 +31,7 @@ public static class SceneBuilder
         var managers = scene.Add(new SceneObject("Managers"));
         var gameManagerObj = new SceneObject("GameManager");
         gameManagerObj.SetParent(managers, keepWorld: false);
-        var gameManager = gameManagerObj.AddComponent(new GameManager
-        {
-            textAssetOfLevelData = assets.LevelDataText,
-            levelDataFileName = assets.LevelDataFileName,
-        });
+        var gameManager = gameManagerObj.AddComponent(new GameManager());
 
         var cameraObj = scene.Add(new SceneObject("Main Camera"));
         var camera = cameraObj.AddComponent(new Camera { OrthographicSize = 5f, Background = new Engine.Color(0.55f, 0.75f, 0.95f) });
@@ -64,16 +59,15 @@ public static class SceneBuilder
             GamePlayManager = managers.AddComponent(new GamePlayManager()),
             ScoreManager = managers.AddComponent(new ScoreManager()),
             NetWorkManager = managers.AddComponent(new NetWorkManager()),
+            Levels = assets.Levels,
+            Utility = new Utility(scene.Platform.Settings, scene.Platform.LocalClock),
             Ui = new UiFactory(assets.Font),
             Services = KorvaneSetup.AddTo(scene, services with { VideoLook = services.VideoLook ?? VideoStandIn.Look(assets) }),
         };
         ctx.NetWorkManager.adsHandler = ctx.Services.AdsHandler;
         ctx.NetWorkManager.analyticsHandler = ctx.Services.AnalyticsHandler;
         managers.AddComponent(new TargetFrameRate());
-        gameManager.uiManager = uiManager;
-        gameManager.gamePlayManager = ctx.GamePlayManager;
-        gameManager.scoreManager = ctx.ScoreManager;
-        gameManager.netWorkManager = ctx.NetWorkManager;
+        WireManagers(ctx);
 
         PlayFieldBuilder.Build(ctx);
         BuildInterfaceSounds(ctx);
@@ -93,7 +87,34 @@ public static class SceneBuilder
         ctx.Notice = NoticeBuilder.Build(ctx);
         uiManager.notice = ctx.Notice;
         uiManager.note = NoticeBuilder.BuildBrief(ctx);
+
+        var score = ctx.ScoreManager;
+        score.panelInGame = uiManager.panelInGame;
+        score.panelLobby = uiManager.panelLobby;
+        score.panelShop = uiManager.panelShop;
         return ctx;
+    }
+
+    // The managers' references to each other; the panels they hold are set as each is built.
+    private static void WireManagers(SceneContext ctx)
+    {
+        var game = ctx.GameManager;
+        game.uiManager = ctx.UIManager;
+        game.gamePlayManager = ctx.GamePlayManager;
+        game.scoreManager = ctx.ScoreManager;
+        game.netWorkManager = ctx.NetWorkManager;
+        game.levelCreator = ctx.Levels;
+        game.utility = ctx.Utility;
+
+        var ui = ctx.UIManager;
+        ui.gamePlayManager = ctx.GamePlayManager;
+        ui.netWorkManager = ctx.NetWorkManager;
+
+        var play = ctx.GamePlayManager;
+        play.levelCreator = ctx.Levels;
+        play.uiManager = ui;
+        play.scoreManager = ctx.ScoreManager;
+        play.utility = ctx.Utility;
     }
 
     private static void BuildInterfaceSounds(SceneContext ctx)

@@ -8,7 +8,8 @@ namespace Ringfall.Composition;
 
 /// <summary>
 /// What the part builders of the scene share while they build: the scene, the assets, the canvas root, the
-/// managers and the widget factory. Each builder adds its objects and sets the editor-set fields it owns.
+/// managers and the widget factory. Each builder adds its objects and sets the editor-set fields it owns,
+/// the references to the managers among them: no component looks its managers up for itself.
 /// </summary>
 public sealed class SceneContext
 {
@@ -27,6 +28,12 @@ public sealed class SceneContext
     public required GamePlayManager GamePlayManager { get; init; }
     public required ScoreManager ScoreManager { get; init; }
     public required NetWorkManager NetWorkManager { get; init; }
+
+    /// <summary>The level data, read once for every scene built from the same assets.</summary>
+    public required LevelCreator Levels { get; init; }
+
+    /// <summary>The time-stamp writer over the scene's settings and local clock.</summary>
+    public required Utility Utility { get; init; }
     public required UiFactory Ui { get; init; }
 
     /// <summary>A short message to the player over every screen.</summary>

@@ -34,6 +34,8 @@ internal static class SettingsBuilder
         panel.uiManager = ctx.UIManager;
         panel.gamePlayManager = ctx.GamePlayManager;
         panel.scoreManager = ctx.ScoreManager;
+        panel.gameManager = ctx.GameManager;
+        panel.levelCreator = ctx.Levels;
         var root = panel.Owner;
         MenuLayout.Backdrop(ctx, root, 2);
         MenuLayout.IconButton(ctx, root, "Back", art.Back, new Vector2(110f, MenuLayout.HeaderY), 140f, PopupLayout.Calm, panel, nameof(PanelSettings.OnClickBack), nameof(UIManager.ButtonBackSound)).Mark = ButtonMark.Back;
@@ -88,8 +90,8 @@ internal static class SettingsBuilder
         return toggle;
     }
 
-    // The track takes a drag; the two round buttons beside it step the volume by a tenth, for a key, a pad or a
-    // player who cannot drag.
+    // The track takes a drag, and the focus, where Left and Right step it; the two round buttons beside it step the
+    // volume by a tenth too, for a pad or a player who cannot drag.
     private static SettingsSlider Slider(SceneContext ctx, SceneObject row, string name)
     {
         var hit = ctx.Ui.Image(row, "Track", null, new Vector2(185f, -4f), TrackSize, Color.Clear.WithAlpha(0.001f), blocksTouches: true);
@@ -105,6 +107,7 @@ internal static class SettingsBuilder
             knob = knob,
             txtValue = ctx.Ui.Text(row, "Value", "100 %", new Vector2(-160f, -6f), new Vector2(150f, 80f), fontSize: 40f, color: PopupLayout.Muted, align: TextAlign.Right),
         });
+        hit.Owner.AddComponent(new UIButton { PressedScale = 1f, ArrowStep = slider.StepByArrow });
         StepButton(ctx, row, name + "Down", new Vector2(-35f, -4f), slider, up: false);
         StepButton(ctx, row, name + "Up", new Vector2(420f, -4f), slider, up: true);
         return slider;

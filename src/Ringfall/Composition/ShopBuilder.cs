@@ -23,6 +23,7 @@ internal static class ShopBuilder
     {
         var art = ctx.Assets.Art;
         var panel = ctx.AddPanel<PanelShop>("PanelShop");
+        panel.uiManager = ctx.UIManager;
         var root = panel.Owner;
         panel.txtDiamoonds = MenuLayout.Header(ctx, root, 2, "Shop", panel, nameof(PanelShop.OnClickBack), "Balance", art.Diamond);
 

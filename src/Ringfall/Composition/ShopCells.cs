@@ -72,6 +72,7 @@ internal static class ShopCells
     public static CellPower Power(SceneContext ctx, SceneObject content, CellPower cell, Sprite icon, Vector2 centre)
     {
         var index = cell.powerIndex;
+        cell.utility = ctx.Utility;
         var tile = Tile(ctx, content, "CellPower" + index.ToString(CultureInfo.InvariantCulture), centre, PowerSize, cell, nameof(CellPower.OnClickMe));
         // The plain egg fills its square, the power badges keep a margin.
         MenuLayout.Icon(ctx, tile, "Icon", icon, new Vector2(-340f, -8f), size: index == 0 ? 124f : 150f);
@@ -99,8 +100,11 @@ internal static class ShopCells
         return cell;
     }
 
-    private static SceneObject Tile(SceneContext ctx, SceneObject content, string name, Vector2 centre, Vector2 size, Component cell, string method)
+    private static SceneObject Tile(SceneContext ctx, SceneObject content, string name, Vector2 centre, Vector2 size, ShopCell cell, string method)
     {
+        cell.scoreManager = ctx.ScoreManager;
+        cell.uiManager = ctx.UIManager;
+        cell.netWorkManager = ctx.NetWorkManager;
         var tile = MenuLayout.PlateButton(ctx, content, name, centre, size, MenuLayout.Tile, PanelStyle.Card);
         tile.Owner.AddComponent(cell);
         tile.Bind(cell, method);

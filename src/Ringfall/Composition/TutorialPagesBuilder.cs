@@ -22,7 +22,7 @@ public static class TutorialPagesBuilder
     {
         var root = ctx.Ui.Group(hudPanel, "UITutorial", Vector2.Zero, PopupLayout.CanvasSize);
         root.GetComponent<Widget>()!.Pivot = Vector2.Zero;
-        var pages = root.AddComponent(new UITutorial());
+        var pages = root.AddComponent(new UITutorial { gamePlayManager = ctx.GamePlayManager, uiManager = ctx.UIManager });
 
         PopupLayout.Dim(ctx, root);
         var card = PopupLayout.Card(ctx, root, new Vector2(540f, 940f), CardSize);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Graphics;
@@ -19,6 +20,7 @@ public sealed class UiFactory(FontAsset font)
     public FontAsset Font { get; } = font;
 
     /// <summary>An empty rectangle that groups children.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Built through the factory like every other widget, whether or not it needs the font.")]
     public SceneObject Group(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var obj = Child(parent, name, position);
@@ -41,6 +43,7 @@ public sealed class UiFactory(FontAsset font)
         });
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Built through the factory like every other widget, whether or not it needs the font.")]
     public UIImage Image(SceneObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Color? color = null, bool blocksTouches = false)
     {
         var obj = Child(parent, name, position);

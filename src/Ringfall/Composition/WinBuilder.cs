@@ -22,6 +22,11 @@ internal static class WinBuilder
     public static PanelWin Build(SceneContext ctx)
     {
         var (panel, background, card) = ResultLayout.Screen<PanelWin>(ctx, "PanelWin", new Vector2(540f, 1005f), new Vector2(900f, 1440f));
+        panel.gamePlayManager = ctx.GamePlayManager;
+        panel.uiManager = ctx.UIManager;
+        panel.levelCreator = ctx.Levels;
+        panel.scoreManager = ctx.ScoreManager;
+        panel.netWorkManager = ctx.NetWorkManager;
         panel.imgBG = background;
         panel.txtLevel = ResultLayout.LevelHeading(ctx, card, -505f);
         ctx.Ui.Text(card, "Complete", "complete!", new Vector2(0f, -400f), new Vector2(700f, 90f), fontSize: 64f, color: PopupLayout.Go);

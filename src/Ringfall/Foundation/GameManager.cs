@@ -5,14 +5,19 @@ using Ringfall.Screens;
 namespace Ringfall.Foundation;
 
 /// <summary>
-/// The start-up object of the scene: registers itself as <see cref="instance"/>, parses the level data and fills
-/// the stored defaults when created, and opens the first screen before the first frame.
+/// The start-up object of the scene: registers itself as <see cref="instance"/> and fills the stored defaults
+/// when created, and opens the first screen before the first frame. The composition root gives it, as every
+/// other component, its managers and the level data.
 /// </summary>
 public sealed class GameManager : Component
 {
     private static readonly SceneLocal<GameManager?> s_instance = new(null);
 
-    /// <summary>The one class-wide reference through which scene objects reach the managers, the scene's own.</summary>
+    /// <summary>
+    /// The scene's game, by the class-wide name the game is known by. The scene's own components never read it:
+    /// the composition root hands them their managers. It is for what holds only the scene and drives it from
+    /// outside (the autoplayer, tests and benchmarks) and for the maintenance operations.
+    /// </summary>
     public static GameManager instance
     {
         get => s_instance.Value!;
@@ -23,8 +28,6 @@ public sealed class GameManager : Component
     public GamePlayManager gamePlayManager = null!;
     public ScoreManager scoreManager = null!;
     public NetWorkManager netWorkManager = null!;
-    public string textAssetOfLevelData = "";
-    public string levelDataFileName = "levels.json";
     public LevelCreator levelCreator = null!;
 
     /// <summary>The time-stamp writer over the scene's settings and local clock.</summary>
@@ -36,8 +39,6 @@ public sealed class GameManager : Component
     protected override void OnCreated()
     {
         instance = this;
-        utility = new Utility(World.Platform.Settings, World.Platform.LocalClock);
-        LoadLevelData();
         SetDefaultData();
     }
 
@@ -54,8 +55,6 @@ public sealed class GameManager : Component
         uiManager.ScreenTransition(UIState.INGAME);
         gamePlayManager.LoadGame(1);
     }
-
-    private void LoadLevelData() => levelCreator = LevelDataReader.Parse(textAssetOfLevelData, levelDataFileName);
 
     // The first start's defaults are one write: a kill half-way must not leave a skin owned but none active.
     // After a reset of progress too.

@@ -41,7 +41,7 @@ public static class LevelDataReader
 
     private static LevelDataException SyntaxFault(string fileName, long line, long column, string reason, Exception? inner)
     {
-        string message = string.Format(CultureInfo.InvariantCulture, "{0}: line {1}, column {2}: {3}", fileName, line, column, reason);
+        var message = string.Format(CultureInfo.InvariantCulture, "{0}: line {1}, column {2}: {3}", fileName, line, column, reason);
         return new LevelDataException(message, inner!) { FileName = fileName, Line = line, Column = column };
     }
 
@@ -63,7 +63,7 @@ public static class LevelDataReader
         }
 
         var creator = new LevelCreator { levelData = new List<LevelData>(levels.GetArrayLength()) };
-        int index = 0;
+        var index = 0;
         foreach (var level in levels.EnumerateArray())
         {
             creator.levelData.Add(ReadLevel(level, Indexed("levelData", index), file));
@@ -86,7 +86,7 @@ public static class LevelDataReader
     private static List<T> ReadList<T>(
         JsonElement level, string name, string levelPath, Reading file, Func<JsonElement, string, Reading, T> readItem, string emptyReason)
     {
-        string path = levelPath + "." + name;
+        var path = levelPath + "." + name;
         if (!TryGetMember(level, name, out var items))
         {
             throw file.Fault(path, emptyReason);
@@ -125,7 +125,7 @@ public static class LevelDataReader
         };
         if (TryGetMember(ring, "type", out var type))
         {
-            string typePath = path + ".type";
+            var typePath = path + ".type";
             if (type.ValueKind != JsonValueKind.Number || !type.TryGetInt32(out data.type))
             {
                 throw file.Fault(typePath, "the ring type must be a whole number, found " + Describe(type));
@@ -149,7 +149,7 @@ public static class LevelDataReader
     private static Vector3 ReadVectorMember(
         JsonElement owner, string name, string ownerPath, Reading file, (LevelDataRanges.Range? X, LevelDataRanges.Range? Y, LevelDataRanges.Range? Z)? ranges)
     {
-        string path = ownerPath + "." + name;
+        var path = ownerPath + "." + name;
         if (!TryGetMember(owner, name, out var vector))
         {
             CheckRange(0f, ranges?.X, path + ".x", file);
@@ -166,7 +166,7 @@ public static class LevelDataReader
 
     private static float ReadComponent(JsonElement vector, string name, string vectorPath, Reading file, LevelDataRanges.Range? range)
     {
-        string path = vectorPath + "." + name;
+        var path = vectorPath + "." + name;
         if (!TryGetMember(vector, name, out var component))
         {
             CheckRange(0f, range, path, file);
@@ -176,7 +176,7 @@ public static class LevelDataReader
         {
             throw file.Fault(path, "expected a number, found " + Describe(component));
         }
-        if (!component.TryGetSingle(out float value) || !float.IsFinite(value))
+        if (!component.TryGetSingle(out var value) || !float.IsFinite(value))
         {
             throw file.Fault(path, "the number " + component.GetRawText() + " does not fit a float");
         }
@@ -211,8 +211,8 @@ public static class LevelDataReader
     /// <summary>The parser's own wording without its position suffix, which the message states already.</summary>
     private static string Reason(string message)
     {
-        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        string reason = cut >= 0 ? message[..cut] : message;
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        var reason = cut >= 0 ? message[..cut] : message;
         return reason.ReplaceLineEndings(" ").Trim();
     }
 

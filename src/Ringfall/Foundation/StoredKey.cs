@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Configuration;
 
 namespace Ringfall.Foundation;
@@ -6,6 +7,7 @@ namespace Ringfall.Foundation;
 public enum StoredKeyKind
 {
     /// <summary>A 32-bit integer.</summary>
+    [SuppressMessage("Naming", "CA1720", Justification = "Named as the store's GetInt and SetInt that read and write it.")]
     Int,
 
     /// <summary>An integer that is 0 while unset; the game writes <see cref="StoredKeys.FlagSet"/>.</summary>

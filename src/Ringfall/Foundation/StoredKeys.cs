@@ -127,9 +127,9 @@ public static class StoredKeys
 
     private static bool MatchesTemplate(string template, string key)
     {
-        int hole = template.IndexOf("{0}", StringComparison.Ordinal);
-        string prefix = template[..hole];
-        string suffix = template[(hole + 3)..];
+        var hole = template.IndexOf("{0}", StringComparison.Ordinal);
+        var prefix = template[..hole];
+        var suffix = template[(hole + 3)..];
         if (key.Length <= prefix.Length + suffix.Length
             || !key.StartsWith(prefix, StringComparison.Ordinal)
             || !key.EndsWith(suffix, StringComparison.Ordinal))
@@ -137,7 +137,7 @@ public static class StoredKeys
             return false;
         }
         var digits = key.AsSpan(prefix.Length, key.Length - prefix.Length - suffix.Length);
-        foreach (char c in digits)
+        foreach (var c in digits)
         {
             if (!char.IsAsciiDigit(c))
             {

@@ -27,7 +27,7 @@ public static class TimeStamp
         {
             throw new ArgumentException("A stamp is taken from a local wall time, not a UTC one.", nameof(local));
         }
-        long ticks = local.Ticks - zone.GetUtcOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified)).Ticks;
+        var ticks = local.Ticks - zone.GetUtcOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified)).Ticks;
         if (ticks < 0)
         {
             ticks += TicksCeiling;
@@ -46,7 +46,7 @@ public static class TimeStamp
     public static DateTime Decode(long stamp, TimeZoneInfo zone)
     {
         ArgumentNullException.ThrowIfNull(zone);
-        long ticks = stamp & TicksMask;
+        var ticks = stamp & TicksMask;
         if (ticks > TicksCeiling - TimeSpan.TicksPerDay)
         {
             ticks -= TicksCeiling;
@@ -60,7 +60,7 @@ public static class TimeStamp
     /// </summary>
     public static bool TryDecode(string? text, TimeZoneInfo zone, out DateTime local)
     {
-        if (TryParse(text, out long stamp))
+        if (TryParse(text, out var stamp))
         {
             local = Decode(stamp, zone);
             return true;
@@ -89,9 +89,9 @@ public static class TimeStamp
 
     private static DateTime ToLocal(long utcTicks, TimeZoneInfo zone)
     {
-        long inRange = Math.Clamp(utcTicks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
-        long offset = zone.GetUtcOffset(new DateTime(inRange, DateTimeKind.Utc)).Ticks;
-        long local = Math.Clamp(utcTicks + offset, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+        var inRange = Math.Clamp(utcTicks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+        var offset = zone.GetUtcOffset(new DateTime(inRange, DateTimeKind.Utc)).Ticks;
+        var local = Math.Clamp(utcTicks + offset, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
         return new DateTime(local, DateTimeKind.Unspecified);
     }
 }

@@ -39,7 +39,7 @@ public sealed class Utility
     public void SaveCurentTime(string argKey, int argAddMinutes)
     {
         tempDate = Now;
-        saveDate = tempDate.AddMinutes((double)argAddMinutes);
+        saveDate = tempDate.AddMinutes(argAddMinutes);
         _store.SetString(argKey, TimeStamp.EncodeText(saveDate, _clock.Zone));
     }
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Ringfall.Engine.Animation;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;
@@ -58,10 +55,6 @@ public sealed class Ball : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        gamePlayManager = game.gamePlayManager;
-        uiManager = game.uiManager;
-        scoreManager = game.scoreManager;
         Prepare();
     }
 

@@ -1,6 +1,5 @@
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Scene;
-using Ringfall.Foundation;
 using Ringfall.Screens;
 
 namespace Ringfall.Play;
@@ -14,6 +13,8 @@ public sealed class BelowHud : Component
     /// <summary>Canvas units over which the pictures fade before their top reaches the band.</summary>
     public float fade = 60f;
 
+    public UIManager uiManager = null!;
+
     private readonly List<SpriteRenderer> _pictures = new(2);
     private PanelInGame? _hud;
 
@@ -24,9 +25,7 @@ public sealed class BelowHud : Component
     {
         _pictures.Clear();
         Owner.GetComponentsInChildren(_pictures);
-
-        // Looked up once: the scene's managers are behind a per-scene table, too dear to ask every frame.
-        _hud = GameManager.instance.uiManager.panelInGame;
+        _hud = uiManager.panelInGame;
     }
 
     // After the frame's moves, before drawing.

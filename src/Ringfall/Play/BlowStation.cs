@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;
@@ -116,10 +115,6 @@ public sealed class BlowStation : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        gamePlayManager = game.gamePlayManager;
-        uiManager = game.uiManager;
-        scoreManager = game.scoreManager;
         _betweenBalls = new WaitForSeconds(delayBetweenBall);
         _readyForNewBall = new WaitThenCall(_betweenBalls, CreateBall);
     }

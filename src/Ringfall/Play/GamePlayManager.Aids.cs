@@ -24,14 +24,61 @@ public sealed partial class GamePlayManager
                 ShowHandTutorial();
                 settings.SetInt(Constant.prefasOfTutorial1, StoredKeys.FlagSet);
                 break;
-            case 5 or 9 or 13 or 22:
+            case 5 or 13:
                 CreateRings(lastLevel - 1);
-                var tutorial = Array.IndexOf(TutorialLevels, lastLevel);
-                Hud.objBackButton.SetActive(false);
-                uiManager.OpenTutorial(TutorialPopup(tutorial));
-                settings.SetInt(TutorialFlags[tutorial], StoredKeys.FlagSet);
+                OpenLevelTutorial();
+                break;
+            case 9 or 22:
+                CreateRings(lastLevel - 1);
+                // Not in this frame: the new rings have not been placed against the HUD yet.
+                InvokeRepeating(nameof(IntroduceRingWhenInView), IntroductionLookSeconds, IntroductionLookSeconds);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The pop-up that brings in a ring colour waits until a ring of that colour is in full view below the HUD,
+    /// so that it never speaks of yellow over a field of green (the new colour often queues above the view).
+    /// </summary>
+    public void IntroduceRingWhenInView()
+    {
+        if (uiManager.Screen != UIState.INGAME)
+        {
+            CancelInvoke(nameof(IntroduceRingWhenInView));
+            return;
+        }
+
+        if (!uiManager.IsPlayRunning || !IsRingInFullView(IntroducedRingType(lastLevel)))
+        {
+            return;
+        }
+
+        CancelInvoke(nameof(IntroduceRingWhenInView));
+        OpenLevelTutorial();
+    }
+
+    private void OpenLevelTutorial()
+    {
+        var tutorial = Array.IndexOf(TutorialLevels, lastLevel);
+        Hud.objBackButton.SetActive(false);
+        uiManager.OpenTutorial(TutorialPopup(tutorial));
+        World.Platform.Settings.SetInt(TutorialFlags[tutorial], StoredKeys.FlagSet);
+    }
+
+    private static int IntroducedRingType(int level) => level == 9 ? RingType.Yellow : RingType.Blue;
+
+    private bool IsRingInFullView(int type)
+    {
+        for (var i = 0; i < ringStationContainer.ChildCount; i++)
+        {
+            var ring = ringStationContainer.GetChild(i);
+            if (ring.ActiveSelf && ring.GetComponent<Ring>() is { } r && r.typeIndex == type
+                && ring.GetComponent<BelowHud>() is { Opacity: >= 1f })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void ShowHandTutorial()
@@ -99,7 +146,7 @@ public sealed partial class GamePlayManager
         }
 
         var settings = World.Platform.Settings;
-        var elapsed = GameManager.instance.utility.ElapsedSince(Constant.prefasTimeDailyPrize);
+        var elapsed = utility.ElapsedSince(Constant.prefasTimeDailyPrize);
         if (elapsed is { } since)
         {
             if (since.TotalHours < 24.0)
@@ -130,7 +177,6 @@ public sealed partial class GamePlayManager
     public void ShopPowerConsumptionOnTime()
     {
         var settings = World.Platform.Settings;
-        var utility = GameManager.instance.utility;
         currentDate = utility.Now;
         for (var power = 1; power <= 3; power++)
         {

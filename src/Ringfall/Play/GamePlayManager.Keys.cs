@@ -1,5 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Input;
-using Ringfall.Engine.Scene;
 
 namespace Ringfall.Play;
 
@@ -15,9 +15,11 @@ public sealed partial class GamePlayManager
     private bool _keysLive;
 
     /// <summary>A finger or a key came down on <paramref name="station"/>: the one way every input presses a station.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Every input presses through the manager, so the way in stays one.")]
     public void PressStation(BlowStation station) => station.Press();
 
     /// <summary>A finger or a key let <paramref name="station"/> go.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Every input presses through the manager, so the way in stays one.")]
     public void ReleaseStation(BlowStation station) => station.Release();
 
     // Play was held: a key's press ends there, as a finger's does, and its later release fires nothing.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
 using Ringfall.Engine.Audio;
@@ -29,6 +28,9 @@ public delegate void Del_OnRingShop();
 public sealed partial class GamePlayManager : Component
 {
     private static readonly int[] TutorialLevels = [1, 5, 9, 13, 22];
+
+    // How often a tutorial waiting for its ring colour looks at the field.
+    private const float IntroductionLookSeconds = 0.1f;
     private static readonly string[] TutorialFlags =
         [Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5];
 
@@ -89,6 +91,7 @@ public sealed partial class GamePlayManager : Component
     public LevelCreator levelCreator = null!;
     public UIManager uiManager = null!;
     public ScoreManager scoreManager = null!;
+    public Utility utility = null!;
 
     /// <summary>The station shape under the last routed touch, or null when it hit none.</summary>
     public Shape? raycastHit2D;
@@ -194,6 +197,7 @@ public sealed partial class GamePlayManager : Component
         Hud.tutorialShoot.SetActive(false);
         HideHandTutorial();
         CancelInvoke(nameof(TutorialVisibility));
+        CancelInvoke(nameof(IntroduceRingWhenInView));
 
         var tutorial = Array.IndexOf(TutorialLevels, argLevel);
         if (tutorial >= 0 && World.Platform.Settings.GetInt(TutorialFlags[tutorial]) == 0)
@@ -422,11 +426,6 @@ public sealed partial class GamePlayManager : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        levelCreator = game.levelCreator;
-        uiManager = game.uiManager;
-        scoreManager = game.scoreManager;
-
         // One scene at a time: a new scene's play field starts with nobody listening.
         s_rowRemoved.Value = null;
         s_ballShoped.Value = null;

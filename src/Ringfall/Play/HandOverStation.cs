@@ -1,5 +1,4 @@
 using Ringfall.Engine.Scene;
-using Ringfall.Foundation;
 
 namespace Ringfall.Play;
 
@@ -9,12 +8,14 @@ namespace Ringfall.Play;
 /// </summary>
 public sealed class HandOverStation : Component
 {
+    public GamePlayManager gamePlayManager = null!;
+
     private readonly List<SceneObject> _hidden = new(4);
 
     protected override void OnShown()
     {
         _hidden.Clear();
-        foreach (var obj in GameManager.instance.gamePlayManager.blowStationsContainer.Children)
+        foreach (var obj in gamePlayManager.blowStationsContainer.Children)
         {
             if (obj.GetComponent<BlowStation>() is { textObj: { ActiveSelf: true } label })
             {

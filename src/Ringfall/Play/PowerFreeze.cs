@@ -26,9 +26,6 @@ public sealed class PowerFreeze : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
         moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
         _growIn = StartSequence(GrowIn(), nameof(GrowIn));
     }

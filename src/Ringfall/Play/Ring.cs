@@ -87,9 +87,6 @@ public sealed class Ring : Component
     protected override void OnCreated()
     {
         startScale = Owner.LocalScale;
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
         moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
         var skin = World.Platform.Settings.GetInt(Constant.prefasOfActiveRing);
         spriteUpper.Sprite = Pick(gamePlayManager.upperRingsSprites, skin);

@@ -99,10 +99,6 @@ public sealed class ScoreManager : Component
 
     protected override void OnCreated()
     {
-        var ui = GameManager.instance.uiManager;
-        panelInGame = ui.panelInGame;
-        panelLobby = ui.panelLobby;
-        panelShop = ui.panelShop;
         ballBlowCount = 0;
         goodPassCount = 0;
         RealDiamonds = StoredKeys.Diamonds.Read(World.Platform.Settings);

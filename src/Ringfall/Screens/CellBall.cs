@@ -10,9 +10,9 @@ public sealed class CellBall() : SkinCell("ballPurchased", StoredKeys.ActiveBall
 
     public override int SkinIndex => ballIndex;
 
-    protected override void Listen(bool on)
+    protected override void Listen(bool listening)
     {
-        if (on)
+        if (listening)
         {
             GamePlayManager.del_OnBallShoped += UnlockStatus;
         }

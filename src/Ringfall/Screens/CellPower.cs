@@ -16,6 +16,7 @@ public sealed class CellPower() : ShopCell("powerPurchased")
     public SceneObject objDeactive = null!;
     public SceneObject objNonTimer = null!;
     public UIText txtTimeClock = null!;
+    public Utility utility = null!;
     public DateTime currentDate;
     public DateTime oldDate;
     public long tempLongTime;
@@ -97,13 +98,12 @@ public sealed class CellPower() : ShopCell("powerPurchased")
         }
 
         World.Platform.Settings.SetInt(StoredKeys.PowerUnlock(powerIndex), 1);
-        GameManager.instance.utility.SaveCurentTime(StoredKeys.PowerUnlockTime(powerIndex), Constant.powerUnlockTime[powerIndex]);
+        utility.SaveCurentTime(StoredKeys.PowerUnlockTime(powerIndex), Constant.powerUnlockTime[powerIndex]);
         return true;
     }
 
     private void ReadTimeLeft()
     {
-        var utility = GameManager.instance.utility;
         currentDate = utility.Now;
         differenceTime = utility.PowerTimeLeft(powerIndex);
         oldDate = currentDate + differenceTime;

@@ -10,9 +10,9 @@ public sealed class CellRing() : SkinCell("ringPurchased", StoredKeys.ActiveRing
 
     public override int SkinIndex => ringIndex;
 
-    protected override void Listen(bool on)
+    protected override void Listen(bool listening)
     {
-        if (on)
+        if (listening)
         {
             GamePlayManager.del_OnRingShoped += UnlockStatus;
         }

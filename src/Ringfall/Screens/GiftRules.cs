@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Globalization;
 using Ringfall.Engine.Platform;
 using Ringfall.Foundation;
@@ -18,7 +17,7 @@ public static class GiftRules
     /// <summary>A uniformly drawn payout: at least the first bound of <see cref="Constant.rewardOfGift"/>, below the second.</summary>
     public static int Amount(IRandomSource random)
     {
-        ImmutableArray<int> bounds = Constant.rewardOfGift;
+        var bounds = Constant.rewardOfGift;
         return random.Range(bounds[0], bounds[1]);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.UI;
 

@@ -17,6 +17,7 @@ public sealed class PanelDailyPrize : Component
     public UIManager uiManager = null!;
     public GamePlayManager gamePlayManager = null!;
     public ScoreManager scoreManager = null!;
+    public Utility utility = null!;
     public int bgIndex;
 
     /// <summary>Says what this showing paid.</summary>
@@ -34,9 +35,6 @@ public sealed class PanelDailyPrize : Component
 
     protected override void OnCreated()
     {
-        uiManager = GameManager.instance.uiManager;
-        gamePlayManager = GameManager.instance.gamePlayManager;
-        scoreManager = GameManager.instance.scoreManager;
         uiManager.dailyPrize.Opened = Pay;
     }
 
@@ -54,7 +52,7 @@ public sealed class PanelDailyPrize : Component
 
     private void PayToday()
     {
-        GameManager.instance.utility.SaveCurentTime(Constant.prefasTimeDailyPrize, 0);
+        utility.SaveCurentTime(Constant.prefasTimeDailyPrize, 0);
 
         var settings = World.Platform.Settings;
         var payout = DailyPrizeRow.ForDay(settings.GetInt(Constant.prefasDailyPrizeDay));

@@ -171,10 +171,6 @@ public sealed class PanelInGame : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        scoreManager = game.scoreManager;
-        gamePlayManager = game.gamePlayManager;
         if (animMaster.Owner.GetComponent<UIText>() is { } word)
         {
             word.Color = gamePlayManager.colorMaster;
@@ -182,7 +178,6 @@ public sealed class PanelInGame : Component
 
         diamondIcon = txtDiamonds.Owner.Parent!;
         _giftRest = txtGiftDiamonds.Owner.LocalPosition;
-        mainCam = World.MainCamera!;
     }
 
     private IEnumerator DiamondAnimation(int argRing)

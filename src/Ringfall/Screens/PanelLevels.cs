@@ -54,14 +54,6 @@ public sealed class PanelLevels : Component
         uiManager.ButtonSound();
     }
 
-    protected override void OnCreated()
-    {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
-        levelCreator = game.levelCreator;
-    }
-
     protected override void OnShown()
     {
         LockVisibility();
@@ -84,7 +76,7 @@ public sealed class PanelLevels : Component
 
         var button = locksObjects[CurrentLevel - 1].Parent!;
         objCurrent.LocalPosition = button.LocalPosition;
-        objCurrentTag.LocalPosition = button.LocalPosition + new System.Numerics.Vector3(0f, -button.GetComponent<Widget>()!.Size.Y / 2f - 4f, 0f);
+        objCurrentTag.LocalPosition = button.LocalPosition + new System.Numerics.Vector3(0f, (-button.GetComponent<Widget>()!.Size.Y / 2f) - 4f, 0f);
         objCurrent.SetActive(true);
         objCurrentTag.SetActive(true);
     }

@@ -44,6 +44,7 @@ public sealed class PanelLobby : Component
     public GamePlayManager gamePlayManager = null!;
     public LevelCreator levelCreator = null!;
     public ScoreManager scoreManager = null!;
+    public Utility utility = null!;
     public UIText txtTotalStar = null!;
     public int totalLevelStar;
     public int totalEarnStar;
@@ -105,7 +106,7 @@ public sealed class PanelLobby : Component
         uiManager.buttonGiftOpen.Play();
         var settings = World.Platform.Settings;
         var minutes = GiftRules.LockMinutes(StoredKeys.GiftTimeIndex.Read(settings));
-        GameManager.instance.utility.SaveCurentTime(Constant.prefasTimeUnlockGift, minutes);
+        utility.SaveCurentTime(Constant.prefasTimeUnlockGift, minutes);
         settings.SetInt(Constant.prefasGiftTimeIndex, 1);
         isGiftAvailable = false;
         isGiftPending = true;
@@ -116,11 +117,6 @@ public sealed class PanelLobby : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
-        levelCreator = game.levelCreator;
-        scoreManager = game.scoreManager;
         for (var i = 0; i < DiamondCount; i++)
         {
             var clone = World.Instantiate(objDiamond, Owner);
@@ -180,7 +176,7 @@ public sealed class PanelLobby : Component
         var text = World.Platform.Settings.GetString(Constant.prefasTimeUnlockGift);
         if (text.Length != 0 && TimeStamp.TryParse(text, out tempLongTime))
         {
-            currentDate = GameManager.instance.utility.Now;
+            currentDate = utility.Now;
             oldDate = TimeStamp.Decode(tempLongTime, World.Platform.LocalClock.Zone);
             differenceTime = oldDate - currentDate;
             if (differenceTime > TimeSpan.Zero)

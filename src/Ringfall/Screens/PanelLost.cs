@@ -20,6 +20,7 @@ public sealed class PanelLost : Component
     public GamePlayManager gamePlayManager = null!;
     public UIManager uiManager = null!;
     public LevelCreator levelCreator = null!;
+    public NetWorkManager netWorkManager = null!;
     public UIText txtLevel = null!;
     public UIImage imgBG = null!;
     public UIText txtMessage = null!;
@@ -66,10 +67,6 @@ public sealed class PanelLost : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        gamePlayManager = game.gamePlayManager;
-        uiManager = game.uiManager;
-        levelCreator = game.levelCreator;
         _onSkipLevel = SkipLevelReward;
         _onSlowDownRing = SlowDownRingReward;
         _onFastBlow = FastBlowReward;
@@ -101,7 +98,7 @@ public sealed class PanelLost : Component
         StartSequence(DisplayMessage(), nameof(DisplayMessage));
     }
 
-    private static AdsHandler Ads => GameManager.instance.netWorkManager.adsHandler;
+    private AdsHandler Ads => netWorkManager.adsHandler;
 
     private IEnumerator DisplayMessage()
     {

@@ -23,6 +23,7 @@ public sealed class PanelOneMoreChance : Component
     public SceneObject transformNoThanks = null!;
     public UIManager uiManager = null!;
     public GamePlayManager gamePlayManager = null!;
+    public NetWorkManager netWorkManager = null!;
     public int bgIndex;
     public float timeOut = 7f;
     public float elapsedTime;
@@ -33,7 +34,7 @@ public sealed class PanelOneMoreChance : Component
     private string[] _secondsTexts = [];
     private DelegateOfRewardVideo _onOneMoreChance = null!;
 
-    public void OnClickYes() => GameManager.instance.netWorkManager.adsHandler.ShowRewardedVideo(rvOnemorechance, _onOneMoreChance);
+    public void OnClickYes() => netWorkManager.adsHandler.ShowRewardedVideo(rvOnemorechance, _onOneMoreChance);
 
     public void OnClickNo()
     {
@@ -43,8 +44,6 @@ public sealed class PanelOneMoreChance : Component
 
     protected override void OnCreated()
     {
-        uiManager = GameManager.instance.uiManager;
-        gamePlayManager = GameManager.instance.gamePlayManager;
         _onOneMoreChance = OneMoreChanceReward;
         _secondsTexts = new string[(int)timeOut + 1];
         for (var i = 0; i < _secondsTexts.Length; i++)

@@ -1,5 +1,4 @@
 using Ringfall.Engine.Scene;
-using Ringfall.Foundation;
 using Ringfall.Play;
 
 namespace Ringfall.Screens;
@@ -26,11 +25,4 @@ public sealed class PanelPause : Component
     public void OnClickLevels() => uiManager.ScreenTransition(UIState.LEVEL);
 
     public void OnClickSettings() => uiManager.OpenSettings();
-
-    protected override void OnCreated()
-    {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
-    }
 }

@@ -33,6 +33,8 @@ public sealed class PanelSettings : Component
     public UIManager uiManager = null!;
     public GamePlayManager gamePlayManager = null!;
     public ScoreManager scoreManager = null!;
+    public GameManager gameManager = null!;
+    public LevelCreator levelCreator = null!;
     public SettingsSlider musicSlider = null!;
     public SettingsSlider effectsSlider = null!;
     public SettingsToggle fullscreenToggle = new();
@@ -100,7 +102,7 @@ public sealed class PanelSettings : Component
     {
         var (levels, balls, rings) = Counts();
         ProgressReset.Run(World.Platform.Settings, levels, balls, rings);
-        GameManager.instance.SetDefaultData();
+        gameManager.SetDefaultData();
         scoreManager.RealDiamonds = 0;
         objConfirm.SetActive(false);
         uiManager.ScreenTransition(UIState.LOBBY);
@@ -116,10 +118,6 @@ public sealed class PanelSettings : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        uiManager = game.uiManager;
-        gamePlayManager = game.gamePlayManager;
-        scoreManager = game.scoreManager;
         musicSlider.Moved = v => World.Audio.MusicVolume = v / (float)PlayerSettings.FullVolume;
         musicSlider.Set = v => Settings.MusicVolume = v;
         effectsSlider.Moved = v => World.Audio.EffectsVolume = v / (float)PlayerSettings.FullVolume;
@@ -147,5 +145,5 @@ public sealed class PanelSettings : Component
     }
 
     private (int Levels, int Balls, int Rings) Counts() =>
-        (GameManager.instance.levelCreator.levelData.Count, GameArt.BallSkinCount, GameArt.RingSkinCount);
+        (levelCreator.levelData.Count, GameArt.BallSkinCount, GameArt.RingSkinCount);
 }

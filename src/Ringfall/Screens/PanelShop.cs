@@ -1,6 +1,5 @@
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.UI;
-using Ringfall.Foundation;
 
 namespace Ringfall.Screens;
 
@@ -32,8 +31,6 @@ public sealed class PanelShop : Component
 
     /// <summary>The next showing opens on page <paramref name="page"/>; the one after on the first again.</summary>
     public void OpenOn(int page) => _nextOpening = page;
-
-    protected override void OnCreated() => uiManager = GameManager.instance.uiManager;
 
     protected override void OnShown()
     {

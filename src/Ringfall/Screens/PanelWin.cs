@@ -38,6 +38,7 @@ public sealed class PanelWin : Component
     public UIManager uiManager = null!;
     public LevelCreator levelCreator = null!;
     public ScoreManager scoreManager = null!;
+    public NetWorkManager netWorkManager = null!;
     public int unlockLevel;
     public bool isNextLevelAvailable;
     public int activateStarNumber;
@@ -88,16 +89,11 @@ public sealed class PanelWin : Component
         }
 
         _askedOn = _showing;
-        GameManager.instance.netWorkManager.adsHandler.ShowRewardedVideo(rv3X, _on3XDiamonds);
+        netWorkManager.adsHandler.ShowRewardedVideo(rv3X, _on3XDiamonds);
     }
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        gamePlayManager = game.gamePlayManager;
-        uiManager = game.uiManager;
-        levelCreator = game.levelCreator;
-        scoreManager = game.scoreManager;
         _beforeStars = new WaitForSeconds(animWaitTime);
         _on3XDiamonds = TripleDiamondsReward;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Scene;
 
 namespace Ringfall.Screens;
@@ -43,6 +44,7 @@ public sealed class ScreenLayer
     public bool HoldsPlay { get; }
 
     /// <summary>Shown while the layer is open and uncovered; none for a layer that draws nothing of its own.</summary>
+    [SuppressMessage("Naming", "CA1720", Justification = "The layer's scene object; a SceneObject is not a System.Object.")]
     public SceneObject? Object { get; set; }
 
     /// <summary>Runs once each time the layer opens (a payout, a countdown), never when it is merely uncovered.</summary>

@@ -8,7 +8,8 @@ namespace Ringfall.Screens;
 /// <summary>
 /// A horizontal slider of whole per cents: a touch that begins on its track takes it, and the value follows the
 /// finger along the track until it lifts. <see cref="Moved"/> hears every change as it happens, <see cref="Set"/>
-/// the value the finger left it at. Its two buttons step it by a tenth.
+/// the value the finger left it at. Its two buttons step it by a tenth, and so do Left and Right while its track
+/// has the keyboard focus.
 /// </summary>
 public sealed class SettingsSlider : Component
 {
@@ -41,6 +42,9 @@ public sealed class SettingsSlider : Component
     public void OnClickDown() => StepBy(-Step);
 
     public void OnClickUp() => StepBy(Step);
+
+    /// <summary>An arrow key on the focused track: a tenth down (negative) or up.</summary>
+    public void StepByArrow(int direction) => StepBy(Math.Sign(direction) * Step);
 
     protected override void OnHidden() => _finger = -1;
 
@@ -80,7 +84,7 @@ public sealed class SettingsSlider : Component
     // A step lands on the next whole tenth, so that 37 goes to 40 or 30 rather than 47 or 27.
     private void StepBy(int by)
     {
-        var value = Math.Clamp(by > 0 ? ((Value / Step) + 1) * Step : ((Value + Step - 1) / Step - 1) * Step, 0, Full);
+        var value = Math.Clamp(by > 0 ? ((Value / Step) + 1) * Step : (((Value + Step - 1) / Step) - 1) * Step, 0, Full);
         if (value == Value)
         {
             return;

@@ -19,6 +19,9 @@ public abstract class ShopCell : Component
     /// <summary>For the cell's tap sounds.</summary>
     public UIManager uiManager = null!;
 
+    /// <summary>Through which the cell asks for its video.</summary>
+    public NetWorkManager netWorkManager = null!;
+
     private DelegateOfRewardVideo _onVideo = null!;
 
     protected ShopCell(string placement)
@@ -28,8 +31,6 @@ public abstract class ShopCell : Component
 
     protected override void OnCreated()
     {
-        scoreManager = GameManager.instance.scoreManager;
-        uiManager = GameManager.instance.uiManager;
         _onVideo = OnVideoResult;
     }
 
@@ -37,7 +38,7 @@ public abstract class ShopCell : Component
     protected void RequestVideo()
     {
         uiManager.ButtonSound();
-        GameManager.instance.netWorkManager.adsHandler.ShowRewardedVideo(strRV, _onVideo);
+        netWorkManager.adsHandler.ShowRewardedVideo(strRV, _onVideo);
     }
 
     /// <summary>The reward of the video: runs only when the answer is this cell's placement.</summary>

@@ -62,7 +62,7 @@ public abstract class SkinCell : ShopCell
     }
 
     /// <summary>Joins (true) or leaves the notification raised when a skin of this kind is put in use.</summary>
-    protected abstract void Listen(bool on);
+    protected abstract void Listen(bool listening);
 
     /// <summary>Raises the notification for this kind of skin.</summary>
     protected abstract void FireChosen();

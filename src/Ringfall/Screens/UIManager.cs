@@ -14,6 +14,7 @@ namespace Ringfall.Screens;
 public sealed class UIManager : Component
 {
     public GamePlayManager gamePlayManager = null!;
+    public NetWorkManager netWorkManager = null!;
     public PanelLobby panelLobby = null!;
     public PanelInGame panelInGame = null!;
     public PanelLevels panelLevels = null!;
@@ -368,8 +369,6 @@ public sealed class UIManager : Component
 
     protected override void OnCreated()
     {
-        var game = GameManager.instance;
-        gamePlayManager = game.gamePlayManager;
         ratePrompt.Object = uiRateus.Owner;
         dailyPrize.Object = panelDailyPrize.Owner;
         continueOffer.Object = panelOneMoreChance.Owner;
@@ -380,7 +379,7 @@ public sealed class UIManager : Component
         Settings.ApplyVolumes(World.Audio);
         quitPrompt.Object = uiQuitPrompt?.Owner;
         tutorialPopup.Closed = () => panelInGame.objBackButton.SetActive(true);
-        if (game.netWorkManager?.adsHandler is { } ads)
+        if (netWorkManager.adsHandler is { } ads)
         {
             ads.VideoOpened += () => Open(video);
             ads.VideoClosed += () => Close(video);

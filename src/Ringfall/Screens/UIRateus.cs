@@ -19,8 +19,6 @@ public sealed class UIRateus : Component
 
     public void OnClickDisLike() => Close();
 
-    protected override void OnFirstFrame() => uiManager = GameManager.instance.uiManager;
-
     private void Close()
     {
         // The player may be in the store by then; play resumes half a second later anyway.

@@ -1,5 +1,4 @@
 using Ringfall.Engine.Scene;
-using Ringfall.Foundation;
 using Ringfall.Play;
 
 namespace Ringfall.Screens;
@@ -46,12 +45,6 @@ public sealed class UITutorial : Component
     {
         uiManager.ButtonSound();
         StartGame();
-    }
-
-    protected override void OnCreated()
-    {
-        gamePlayManager = GameManager.instance.gamePlayManager;
-        uiManager = GameManager.instance.uiManager;
     }
 
     protected override void OnShown()

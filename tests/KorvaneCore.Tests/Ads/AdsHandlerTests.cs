@@ -5,7 +5,7 @@ using Ringfall.Engine.Testing;
 namespace KorvaneCore.Tests.Ads;
 
 /// <summary>The bridge's one pending callback, over a video service the test drives by hand.</summary>
-public sealed class AdsHandlerTests
+public sealed class AdsHandlerTests : IDisposable
 {
     private readonly RecordingLogs _logs = new();
     private readonly HeadlessHost _host;
@@ -24,6 +24,8 @@ public sealed class AdsHandlerTests
         _host.Step();
         _logs.Clear();
     }
+
+    public void Dispose() => _logs.Dispose();
 
     private List<string> Request(string placement)
     {

@@ -12,7 +12,7 @@ public sealed class CountingSingleton : MonoSingleton<CountingSingleton>
     protected override void Init() => InitCount++;
 }
 
-public sealed class MonoSingletonTests
+public sealed class MonoSingletonTests : IDisposable
 {
     private const string TypeName = "KorvaneCore.Tests.Core.CountingSingleton";
 
@@ -24,6 +24,8 @@ public sealed class MonoSingletonTests
         _host = new HeadlessHost(HeadlessHost.MemoryPlatform() with { Logs = _logs });
         KorvaneContext.Attach(_host.Scene, null);
     }
+
+    public void Dispose() => _logs.Dispose();
 
     private SceneObject Place(string name = "Placed")
     {

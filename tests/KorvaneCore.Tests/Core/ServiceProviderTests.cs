@@ -1,4 +1,3 @@
-using KorvaneCore.Tests.Support;
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.Testing;
 

@@ -86,6 +86,49 @@ public sealed class GameServicesTests
         Assert.Empty(reread.Entries(GameServicesSettings.EditorLeaderboardId));
     }
 
+    // The file's form is what earlier runs wrote: a store must read it and write it back the same way.
+    [Fact]
+    public void TheLeaderboardFileReadsAndIsRewrittenInItsOwnForm()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(LeaderboardStore.FileName), """
+            {"leaderboards": [{"id": "weekly", "entries": [
+              {"player": "Local Player", "score": 300, "time": "2026-12-22T12:00:00Z"},
+              {"player": "Local Player", "score": 500, "time": "2026-12-21T12:00:00Z"}]}]}
+            """);
+
+        var store = new LeaderboardStore(folder.Path, () => DateTime.Now);
+        Assert.Equal([500L, 300L], store.Entries("weekly").Select(e => e.Score));
+        store.Report("weekly", "Local Player", 400, new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));
+
+        Assert.Equal("""
+            {
+              "leaderboards": [
+                {
+                  "id": "weekly",
+                  "entries": [
+                    {
+                      "player": "Local Player",
+                      "score": 500,
+                      "time": "2026-12-21T12:00:00Z"
+                    },
+                    {
+                      "player": "Local Player",
+                      "score": 400,
+                      "time": "2026-12-23T12:00:00Z"
+                    },
+                    {
+                      "player": "Local Player",
+                      "score": 300,
+                      "time": "2026-12-22T12:00:00Z"
+                    }
+                  ]
+                }
+              ]
+            }
+            """, File.ReadAllText(store.FilePath).ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void ADamagedLeaderboardFileIsKeptAside()
     {

@@ -2,12 +2,12 @@ namespace KorvaneCore.Tests.Storage;
 
 public sealed class DataHelperTests
 {
-    public static TheoryData<List<string>> Lists => new()
-    {
-        new List<string>(),
-        new List<string> { "x", "y", "z" },
-        new List<string> { "", "ü 日本", new('k', 300) },
-    };
+    public static TheoryData<List<string>> Lists =>
+    [
+        [],
+        ["x", "y", "z"],
+        ["", "ü 日本", new('k', 300)],
+    ];
 
     [Theory]
     [MemberData(nameof(Lists))]

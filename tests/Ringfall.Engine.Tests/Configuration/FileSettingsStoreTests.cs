@@ -44,7 +44,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     // The text with a byte that no UTF-8 text contains in place of the marker.
     private static byte[] BadByteAt(char marker, string text) =>
-        Encoding.UTF8.GetBytes(text).Select(b => b == marker ? (byte)0xff : b).ToArray();
+        [.. Encoding.UTF8.GetBytes(text).Select(b => b == marker ? (byte)0xff : b)];
 
     [Theory]
     [MemberData(nameof(DamagedContents))]
@@ -103,7 +103,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         }
     }
 
-    private static string Describe(ISettingsStore store, params string[] keys) => string.Join(' ', keys
+    private static string Describe(FileSettingsStore store, params string[] keys) => string.Join(' ', keys
         .Where(store.HasKey)
         .Select(k => store.GetString(k, "\0") is var text && text != "\0" ? $"{k}='{text}'" : $"{k}={store.GetInt(k)}"));
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging.Abstractions;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Tests.Platform;
@@ -119,6 +120,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, Reopen(kind).GetInt("coins"));
     }
 
+    [SuppressMessage("Performance", "CA1859", Justification = "The same cases run on either store, through what the game sees.")]
     private ISettingsStore Open(string kind) => kind == "memory"
         ? _memory = new MemorySettingsStore()
         : new FileSettingsStore(_folder.Path, NullLogger.Instance, TestClock.Noon);

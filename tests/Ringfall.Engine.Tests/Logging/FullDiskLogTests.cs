@@ -2,6 +2,9 @@ using Microsoft.Extensions.Logging;
 using Ringfall.Engine.Logging;
 using Ringfall.Engine.Platform;
 
+// These tests hand the logger free text, as any caller may, to see what the lines become.
+#pragma warning disable CA1848, CA1873
+
 namespace Ringfall.Engine.Tests.Logging;
 
 /// <summary>The log on a file system with no room left: every line is lost, and the game goes on.</summary>

@@ -1,6 +1,9 @@
 using Microsoft.Extensions.Logging;
 using Ringfall.Engine.Logging;
 
+// These tests hand the logger free text, as any caller may, to see what the lines become.
+#pragma warning disable CA1848, CA1873
+
 namespace Ringfall.Engine.Tests.Logging;
 
 /// <summary>Lines logged before the log exists reach it, in order and by category, once it is named.</summary>

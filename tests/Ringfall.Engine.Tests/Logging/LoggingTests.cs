@@ -3,6 +3,9 @@ using Ringfall.Engine.Logging;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Tests.Platform;
 
+// These tests hand the logger free text, as any caller may, to see what the lines become.
+#pragma warning disable CA1848, CA2254
+
 namespace Ringfall.Engine.Tests.Logging;
 
 public sealed class LoggingTests : IDisposable

@@ -22,7 +22,7 @@ public sealed class ContactTests
         return (obj, shape);
     }
 
-    private List<string> Contacts() => _log.Where(e => e.Contains(".contact:", StringComparison.Ordinal)).ToList();
+    private List<string> Contacts() => [.. _log.Where(e => e.Contains(".contact:", StringComparison.Ordinal))];
 
     [Fact]
     public void EntryIsReportedOnceToBothSidesWithTheOtherShape()

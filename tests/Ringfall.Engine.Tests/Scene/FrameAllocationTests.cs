@@ -22,11 +22,12 @@ public sealed class FrameAllocationTests
         var sprite = new Sprite("ring", new Texture("ring", new PixelImage(8, 8)));
         scene.Canvases.DefaultFont = new FontAsset("body", "body.ttf", 48, "0123456789");
         scene.Add(new SceneObject("camera").With(new Camera()));
+        var busy = new Busy();
         for (var i = 0; i < 60; i++)
         {
             var at = new Vector3((i % 6) - 2.5f, (i / 6) - 4.5f, 0f);
             scene.Add(new SceneObject("ring " + i) { LocalPosition = at }.With(
-                new Busy(), new CircleShape { Radius = 0.6f }, new SpriteRenderer { Sprite = sprite }));
+                i == 0 ? busy : new Busy(), new CircleShape { Radius = 0.6f }, new SpriteRenderer { Sprite = sprite }));
         }
 
         var player = new ClipPlayer();
@@ -47,11 +48,13 @@ public sealed class FrameAllocationTests
         host.TouchDown(new Vector2(540f, 1800f)); // held on the button throughout
 
         host.Frames(100);
+        var ticksBefore = busy.Ticks;
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Frames(100);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(scene.Sequences.RunningCount >= 60 && scene.DelayedCalls.PendingCount >= 120, "the load is running");
+        Assert.True(busy.Ticks > ticksBefore, "the repeating calls ran in the measured frames");
         Assert.True(host.Renderer.SpriteCount >= 61 && host.Renderer.DrewText("12345"), "the load is drawn");
         Assert.Equal(0L, allocated);
     }
@@ -60,6 +63,8 @@ public sealed class FrameAllocationTests
     {
         private static readonly WaitForSeconds Beat = Wait.Seconds(0.125f);
         private int _ticks;
+
+        public int Ticks => _ticks;
 
         protected internal override void OnCreated()
         {
@@ -80,7 +85,7 @@ public sealed class FrameAllocationTests
 
         private void Again() => Invoke(nameof(Again), 0.125f);
 
-        private IEnumerator Steps()
+        private static IEnumerator Steps()
         {
             while (true)
             {

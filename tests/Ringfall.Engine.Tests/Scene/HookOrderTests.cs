@@ -19,7 +19,7 @@ public sealed class HookOrderTests
         var host = Headless.NewHost();
         var a = new SceneObject("a").With(new HookRecorder(_log, "a"));
         var b = new SceneObject("b").With(new HookRecorder(_log, "b"));
-        var child = a.Child(new SceneObject("child").With(new HookRecorder(_log, "child")));
+        a.Child(new SceneObject("child").With(new HookRecorder(_log, "child")));
         host.Scene.Add(a);
         host.Scene.Add(b);
         Assert.Empty(_log);

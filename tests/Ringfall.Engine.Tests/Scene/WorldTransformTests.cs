@@ -9,12 +9,12 @@ namespace Ringfall.Engine.Tests.Scene;
 /// </summary>
 public sealed class WorldTransformTests
 {
-    public static TheoryData<string> Changes => new()
-    {
+    public static TheoryData<string> Changes =>
+    [
         "grandparent moved", "grandparent scaled", "grandparent turned", "parent moved", "parent turned",
         "child moved", "child scaled", "re-parented keeping its world place", "re-parented keeping its local place",
         "detached", "chain marked as a canvas", "world position set", "world scale set", "world rotation set",
-    };
+    ];
 
     [Theory]
     [MemberData(nameof(Changes))]

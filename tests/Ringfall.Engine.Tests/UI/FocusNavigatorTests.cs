@@ -77,6 +77,51 @@ public sealed class FocusNavigatorTests
         Assert.Empty(_clicks);
     }
 
+    // "levels" takes steps, as a slider does: Left and Right step it while it has the focus, Up and Down leave it.
+    public static TheoryData<Key[], string, int[]> StepWalks => new()
+    {
+        { [Key.Down, Key.Down, Key.Right], "levels", [1] },
+        { [Key.Down, Key.Down, Key.Left, Key.Left], "levels", [-1, -1] },
+        { [Key.PadDown, Key.PadDown, Key.PadRight, Key.PadLeft], "levels", [1, -1] },
+        { [Key.Down, Key.Down, Key.Right, Key.Down], "sound", [1] },
+        { [Key.Down, Key.Down, Key.Up], "play", [] },
+        { [Key.Down, Key.Down, Key.Down, Key.Right, Key.Right], "rate", [] },
+        { [Key.Down, Key.Down, Key.Down, Key.Up, Key.Right], "levels", [1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StepWalks))]
+    public void LeftAndRightStepAFocusedButtonThatTakesStepsInsteadOfLeavingIt(Key[] keys, string focused, int[] steps)
+    {
+        var taken = new List<int>();
+        _buttons["levels"].ArrowStep = taken.Add;
+
+        Keys(keys);
+
+        Assert.Equal(focused, FocusedName);
+        Assert.Equal(steps, taken);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void ARightHeldOnAButtonThatTakesStepsKeepsSteppingIt()
+    {
+        var taken = new List<int>();
+        _buttons["levels"].ArrowStep = taken.Add;
+        Keys(Key.Down, Key.Down);
+
+        _host.Input.PressKey(Key.Right);
+        Focus.Handle(_host.Input);
+        for (var t = 0f; t < FocusNavigator.RepeatDelaySeconds + (FocusNavigator.RepeatSeconds * 2.5f); t += Headless.Frame)
+        {
+            _host.Frames(1);
+            Focus.Handle(_host.Input);
+        }
+
+        Assert.Equal([1, 1, 1, 1], taken);
+        Assert.Equal("levels", FocusedName);
+    }
+
     [Fact]
     public void AnArrowHeldDownMovesOnByItselfAfterAMomentAndStopsWhenLetGo()
     {

@@ -9,6 +9,7 @@ namespace Ringfall.Engine.Tests.UI;
 
 public sealed class UITextTests
 {
+    private static readonly string[] Digits = ["7", "8", "9"];
     private readonly HeadlessHost _host = Headless.Started();
     private readonly SceneObject _canvas;
 
@@ -25,7 +26,7 @@ public sealed class UITextTests
         _canvas.Child(template); // a live template that has drawn once
         _host.Frames(1);
 
-        var texts = new[] { "7", "8", "9" }.Select(word =>
+        var texts = Digits.Select(word =>
         {
             var cell = _host.Scene.Instantiate(template, _canvas);
             cell.GetComponent<UIText>()!.Text = word;

@@ -46,12 +46,12 @@ public sealed class BackButtonTests
 /// <summary>Escape on every screen and pop-up does what that screen's back or close button does.</summary>
 public sealed class EscapeTableTests
 {
-    public static TheoryData<string> Screens => new()
-    {
+    public static TheoryData<string> Screens =>
+    [
         "lobby", "quit prompt", "level select", "shop", "play", "tutorial pop-up", "rate prompt", "daily prize",
         "continue offer", "continue offer before its decline shows", "lost", "win", "video",
         "pause screen", "settings", "settings over the pause", "ring marks' legend", "reset confirmation", "tutorial pages from the settings",
-    };
+    ];
 
     [Theory]
     [MemberData(nameof(Screens))]

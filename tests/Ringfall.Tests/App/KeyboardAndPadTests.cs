@@ -13,15 +13,7 @@ public sealed class KeyboardAndPadTests
 {
     private static readonly string Level = Level(OneStation, new(1, 0f, 1.2f), new(3, 0f, 2.8f));
 
-    private static void Press(GameFixture f, Key key)
-    {
-        var keys = new AppKeys(f.Scene, f.Host.Input, f.Host.Window, f.UI);
-        f.Host.Input.PressKey(key);
-        keys.Handle();
-        f.Step();
-        f.Host.Input.ReleaseKey(key);
-        f.Step();
-    }
+    private static void Press(GameFixture f, Key key) => f.PressKey(key);
 
     private static GameFixture At(string screen)
     {

@@ -1,8 +1,6 @@
 using Ringfall.Engine.Graphics;
 using Ringfall.Foundation;
-using Ringfall.Play;
 using Ringfall.Tests.Play;
-using Ringfall.Tests.Support;
 using static Ringfall.Tests.Play.PlaySteps;
 
 namespace Ringfall.Tests.Art;
@@ -10,6 +8,8 @@ namespace Ringfall.Tests.Art;
 /// <summary>What the field draws never shows in the HUD's top band, and a shot's label never covers the counters: read from the drawn rectangles.</summary>
 public sealed class HudOverlapTests
 {
+    private static readonly string[] HudPlates = ["DiamondPlate", "LevelPlate", "UpperBar/NextLevel", "ButtonHome"];
+
     // Short of the bar's level (one band) and past it (the bar lowers the band).
     [Theory]
     [InlineData(1)]
@@ -67,7 +67,7 @@ public sealed class HudOverlapTests
         var f = Playing(Repeated(level, Level(OneStation, new RingAt(2, 0f, 0f), new RingAt(2, 0f, 1.2f, 1.3f), new RingAt(2, 0f, 2.4f, 1.69f))), level);
         Settle(f);
         var root = f.Context.CanvasRoot.Find("PanelInGame")!;
-        var plates = new[] { "DiamondPlate", "LevelPlate", "UpperBar/NextLevel", "ButtonHome" }
+        var plates = HudPlates
             .Select(root.Find).Where(o => o is not null && o.ActiveInHierarchy).Select(o => o!.GetComponent<Engine.UI.Widget>()!).ToList();
         Assert.Equal(level > Constant.barVisibilityLevel ? 4 : 3, plates.Count);
         var gift = Hud(f).txtGiftDiamonds;

@@ -130,7 +130,7 @@ public class PainterTests
             for (var x = 0; x < p.Width; x++)
             {
                 var a = p.AlphaAt(x, y);
-                if (a > 0.02f && a < 0.98f)
+                if (a is > 0.02f and < 0.98f)
                 {
                     n++;
                 }

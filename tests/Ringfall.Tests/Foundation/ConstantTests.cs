@@ -31,7 +31,7 @@ public class ConstantTests
     [Fact]
     public void RefusedStoreLinkKeepsTheCurrentOne()
     {
-        string before = Constant.strRateusAndroid;
+        var before = Constant.strRateusAndroid;
 
         Assert.False(Constant.SetStoreLink("market://details?id=games.ringfall"));
 

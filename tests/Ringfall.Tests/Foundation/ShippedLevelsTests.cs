@@ -33,7 +33,7 @@ public class ShippedLevelsTests
 
     private static readonly Lazy<LevelCreator> Shipped = new(() =>
     {
-        string path = Path.Combine(RepositoryRoot(), "assets", "levels.json");
+        var path = Path.Combine(RepositoryRoot(), "assets", "levels.json");
         return LevelDataReader.Parse(File.ReadAllText(path), "assets/levels.json");
     });
 
@@ -80,7 +80,7 @@ public class ShippedLevelsTests
         var faults = new List<string>();
         ForEachLevel((number, level) =>
         {
-            for (int i = 0; i < level.rings.Count; i++)
+            for (var i = 0; i < level.rings.Count; i++)
             {
                 var ring = level.rings[i];
                 var at = ring.position;
@@ -88,7 +88,7 @@ public class ShippedLevelsTests
                 {
                     faults.Add(Say(number, $"ring {i} has scale {ring.scale}"));
                 }
-                bool resting = at.Y >= RingMinY && at.Y <= RingMaxY;
+                var resting = at.Y is >= RingMinY and <= RingMaxY;
                 if (!(resting || at.Y >= QueueMinY) || MathF.Abs(at.X) + (OuterWidth(ring) / 2f) > FieldHalfWidth)
                 {
                     faults.Add(Say(number, $"ring {i} at {at} is neither on the field nor queued above it"));
@@ -97,7 +97,7 @@ public class ShippedLevelsTests
                 {
                     faults.Add(Say(number, $"ring {i} at {at} is over no station, so no ball flies straight at it"));
                 }
-                for (int j = i + 1; j < level.rings.Count; j++)
+                for (var j = i + 1; j < level.rings.Count; j++)
                 {
                     if (Outline(ring).Overlaps(Outline(level.rings[j])))
                     {
@@ -117,8 +117,8 @@ public class ShippedLevelsTests
         {
             foreach (var ring in level.rings)
             {
-                float width = Opening(ring);
-                if (width < NarrowestOpening || width > WidestOpening)
+                var width = Opening(ring);
+                if (width is < NarrowestOpening or > WidestOpening)
                 {
                     faults.Add(Say(number, $"an opening of {width:0.000} at {ring.position}"));
                     continue;
@@ -145,7 +145,7 @@ public class ShippedLevelsTests
             foreach (var column in level.rings.GroupBy(r => r.position.X))
             {
                 var rings = column.OrderBy(r => r.position.Y).ToArray();
-                for (int i = 1; i < rings.Length; i++)
+                for (var i = 1; i < rings.Length; i++)
                 {
                     if (Opening(rings[i]) < Opening(rings[i - 1]))
                     {
@@ -160,7 +160,7 @@ public class ShippedLevelsTests
     [Fact]
     public void EvenTheLargestBallMissesTheRingsOfTheNeighbouringColumns()
     {
-        float largestBall = GameArt.BallWorldDiameter * Constant.GetMaxBallSize().X;
+        var largestBall = GameArt.BallWorldDiameter * Constant.GetMaxBallSize().X;
         var faults = new List<string>();
         ForEachLevel((number, level) =>
         {
@@ -204,8 +204,8 @@ public class ShippedLevelsTests
     {
         // The bar shows from level 33: it is worth watching only when the level holds more than a screenful.
         var levels = Shipped.Value.levelData;
-        int longestBefore = levels.Take(Constant.barVisibilityLevel).Max(l => l.rings.Count);
-        for (int i = Constant.barVisibilityLevel; i < levels.Count; i++)
+        var longestBefore = levels.Take(Constant.barVisibilityLevel).Max(l => l.rings.Count);
+        for (var i = Constant.barVisibilityLevel; i < levels.Count; i++)
         {
             Assert.True(levels[i].rings.Count > longestBefore, $"level {i + 1} has {levels[i].rings.Count} rings, level 1 to {Constant.barVisibilityLevel} up to {longestBefore}");
         }
@@ -227,7 +227,7 @@ public class ShippedLevelsTests
     private static void ForEachLevel(Action<int, LevelData> check)
     {
         var levels = Shipped.Value.levelData;
-        for (int i = 0; i < levels.Count; i++)
+        for (var i = 0; i < levels.Count; i++)
         {
             check(i + 1, levels[i]);
         }

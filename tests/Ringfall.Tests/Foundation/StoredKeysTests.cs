@@ -22,7 +22,7 @@ public class StoredKeysTests
         Assert.Equal(StoredKeys.All.Length, StoredKeys.All.Select(k => k.Name).Distinct(StringComparer.Ordinal).Count());
         foreach (var key in StoredKeys.All)
         {
-            int holes = key.Name.Split("{0}").Length - 1;
+            var holes = key.Name.Split("{0}").Length - 1;
             Assert.Equal(key.IsTemplate ? 1 : 0, holes);
         }
     }

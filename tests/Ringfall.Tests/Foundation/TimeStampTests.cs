@@ -10,15 +10,15 @@ public class TimeStampTests
     private const long TicksBits = 0x3FFF_FFFF_FFFF_FFFFL;
     private const long TwoToThe62 = 0x4000_0000_0000_0000L;
 
-    public static TheoryData<long> MachineLocalMoments => new()
-    {
+    public static TheoryData<long> MachineLocalMoments =>
+    [
         new DateTime(2024, 3, 10, 12, 0, 0).Ticks,
         new DateTime(2000, 1, 1).Ticks,
         new DateTime(1970, 7, 4, 23, 59, 59, 999).Ticks + 1234,
         new DateTime(1, 1, 2).Ticks,
         new DateTime(1, 1, 1, 3, 0, 0).Ticks,
         new DateTime(9999, 12, 30).Ticks,
-    };
+    ];
 
     [Theory]
     [MemberData(nameof(MachineLocalMoments))]
@@ -26,7 +26,7 @@ public class TimeStampTests
     {
         var local = new DateTime(ticks, DateTimeKind.Local);
 
-        long stamp = TimeStamp.Encode(local, TimeZoneInfo.Local);
+        var stamp = TimeStamp.Encode(local, TimeZoneInfo.Local);
 
         Assert.Equal(local.ToBinary(), stamp);
         Assert.Equal(DateTime.FromBinary(stamp).Ticks, TimeStamp.Decode(stamp, TimeZoneInfo.Local).Ticks);
@@ -43,7 +43,7 @@ public class TimeStampTests
     {
         var local = new DateTime(year, month, day, hour, minute, 0);
 
-        long stamp = TimeStamp.Encode(local, TestZones.ByName(zone));
+        var stamp = TimeStamp.Encode(local, TestZones.ByName(zone));
 
         Assert.Equal(LocalMark, stamp & KindBits);
         Assert.Equal(local.AddMinutes(toUtcMinutes).Ticks, stamp & TicksBits);
@@ -59,7 +59,7 @@ public class TimeStampTests
         var local = new DateTime(1, 1, 1, hour, minute, 0);
         var tz = TestZones.ByName(zone);
 
-        long stamp = TimeStamp.Encode(local, tz);
+        var stamp = TimeStamp.Encode(local, tz);
 
         Assert.Equal(LocalMark, stamp & KindBits);
         Assert.Equal(TwoToThe62 + TimeSpan.FromMinutes(expectedUtcMinutes).Ticks, stamp & TicksBits);
@@ -73,7 +73,7 @@ public class TimeStampTests
     {
         var local = new DateTime(9999, 12, 31, 23, 0, 0);
 
-        long stamp = TimeStamp.Encode(local, TestZones.MinusEight);
+        var stamp = TimeStamp.Encode(local, TestZones.MinusEight);
 
         Assert.Equal(local.Ticks + TimeSpan.FromHours(8).Ticks, stamp & TicksBits);
         Assert.True((stamp & TicksBits) > DateTime.MaxValue.Ticks);
@@ -120,7 +120,7 @@ public class TimeStampTests
         var written = TestZones.ByName(writtenIn);
         var read = TestZones.ByName(readIn);
 
-        string text = TimeStamp.EncodeText(TimeStamp.ToLocal(utc, written), written);
+        var text = TimeStamp.EncodeText(TimeStamp.ToLocal(utc, written), written);
         Assert.True(TimeStamp.TryDecode(text, read, out var shown));
 
         Assert.Equal(TimeZoneInfo.ConvertTimeFromUtc(utc, read), shown);
@@ -151,7 +151,7 @@ public class TimeStampTests
             CultureInfo.CurrentCulture = odd;
             var local = new DateTime(2024, 5, 5, 5, 5, 5);
 
-            string text = TimeStamp.EncodeText(local, TestZones.PlusFive);
+            var text = TimeStamp.EncodeText(local, TestZones.PlusFive);
 
             Assert.Equal(TimeStamp.Encode(local, TestZones.PlusFive).ToString(CultureInfo.InvariantCulture), text);
             Assert.True(TimeStamp.TryDecode(text, TestZones.PlusFive, out var decoded));

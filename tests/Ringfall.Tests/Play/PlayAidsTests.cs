@@ -1,5 +1,6 @@
 using Ringfall.Engine.Platform;
 using Ringfall.Foundation;
+using Ringfall.Play;
 using Ringfall.Screens;
 using Ringfall.Tests.Support;
 using static Ringfall.Tests.Play.PlaySteps;
@@ -10,6 +11,7 @@ namespace Ringfall.Tests.Play;
 public sealed class PlayAidsTests
 {
     private static readonly string TwoRings = Level(OneStation, new RingAt(1, 0f, 1.2f), new RingAt(3, 0f, 2.8f));
+    private static readonly string YellowAndBlue = Level(OneStation, new RingAt(RingType.Yellow, 0f, 1.2f), new RingAt(RingType.Blue, 0f, 2.8f));
 
     [Fact]
     public void AFirstTimePlayerGetsLevelOneWithTheHandThenTheRingsAndThePopUp()
@@ -95,10 +97,12 @@ public sealed class PlayAidsTests
     [InlineData(22, 5)]
     public void ATutorialLevelShowsItsPopUpOverItsRingsOnce(int level, int popup)
     {
-        var f = Returning(Repeated(22, TwoRings), tutorialsSeen: false);
+        // A yellow and a blue ring in view: the colour pop-ups have theirs at once.
+        var f = Returning(Repeated(22, YellowAndBlue), tutorialsSeen: false);
         Start(f, level);
         Assert.Empty(Rings(f));
         f.RunSeconds(0.2f);
+        f.RunUntil(() => f.State == UIState.PAUSE, 3f, "the pop-up opened"); // a colour's waits for its ring to drop into view
 
         var hud = Hud(f);
         var popups = new[] { hud.tutorial1, hud.tutorial2, hud.tutorial3, hud.tutorial4, hud.tutorial5 };
@@ -118,6 +122,47 @@ public sealed class PlayAidsTests
         f.RunSeconds(0.3f);
         Assert.All(popups, p => Assert.False(p.ActiveSelf));
         Assert.Equal(UIState.INGAME, f.State);
+    }
+
+    [Theory]
+    [InlineData(9, RingType.Yellow, 3)]
+    [InlineData(22, RingType.Blue, 5)]
+    public void AColourPopUpWaitsUntilARingOfItsColourIsInFullView(int level, int type, int popup)
+    {
+        // Greens in view, the new colour queued above it, as the designed levels place them.
+        var queued = Level(OneStation, new RingAt(RingType.Green, 0f, 0.8f), new RingAt(RingType.Green, 0f, 2.2f), new RingAt(type, 0f, 6.5f));
+        var f = Returning(Repeated(22, queued), tutorialsSeen: false);
+        Start(f, level);
+        var hud = Hud(f);
+        var tutorial = new[] { hud.tutorial1, hud.tutorial2, hud.tutorial3, hud.tutorial4, hud.tutorial5 }[popup - 1];
+        var newColour = () => Rings(f).Single(r => r.typeIndex == type);
+
+        f.RunSeconds(0.5f);
+        Assert.Equal(3, Rings(f).Count);
+        Assert.False(tutorial.ActiveSelf);
+        Assert.Equal(UIState.INGAME, f.State);
+        Assert.Equal(0, f.Settings.GetInt("TUT_lvl" + popup));
+
+        f.RunUntil(() => tutorial.ActiveSelf, 30f, "the pop-up opened");
+        Assert.Equal(1f, newColour().Owner.GetComponent<BelowHud>()!.Opacity);
+        Assert.Equal(UIState.PAUSE, f.State);
+        Assert.Equal(StoredKeys.FlagSet, f.Settings.GetInt("TUT_lvl" + popup));
+    }
+
+    [Fact]
+    public void AColourPopUpStillWaitingIsDroppedWhenTheLevelIsLeft()
+    {
+        var queued = Level(OneStation, new RingAt(RingType.Green, 0f, 0.8f), new RingAt(RingType.Yellow, 0f, 6.5f));
+        var f = Returning(Repeated(22, queued), tutorialsSeen: false);
+        Start(f, 9);
+        f.RunSeconds(0.5f);
+
+        Hud(f).OnHomeClick();
+        Start(f, 3);
+        f.RunSeconds(30f);
+
+        Assert.False(Hud(f).tutorial3.ActiveSelf);
+        Assert.Equal(0, f.Settings.GetInt(Constant.prefasOfTutorial3)); // it comes on the next visit
     }
 
     [Theory]
@@ -169,7 +214,7 @@ public sealed class PlayAidsTests
     }
 
     [Theory]
-    [InlineData(23 * 60 + 59, 1, false, 1)]
+    [InlineData((23 * 60) + 59, 1, false, 1)]
     [InlineData(24 * 60, 1, true, 2)]
     [InlineData(24 * 60, 2, true, 3)]
     [InlineData(30 * 60, 3, true, 4)]

@@ -1,5 +1,4 @@
 using Ringfall.Foundation;
-using Ringfall.Play;
 using Ringfall.Screens;
 using static Ringfall.Tests.Play.PlaySteps;
 

@@ -1,5 +1,4 @@
 using Ringfall.Screens;
-using Ringfall.Tests.Support;
 using static Ringfall.Tests.Screens.MenuScreenSteps;
 
 namespace Ringfall.Tests.Screens;

@@ -13,7 +13,7 @@ namespace Ringfall.Tests.Screens;
 /// </summary>
 public sealed class LateRewardTests
 {
-    public static TheoryData<string> Cases => new() { "power after a skin was bought", "skin after it was bought", "triple after the win was left", "boost after the lost screen was left", "continue after the offer ended" };
+    public static TheoryData<string> Cases => ["power after a skin was bought", "skin after it was bought", "triple after the win was left", "boost after the lost screen was left", "continue after the offer ended"];
 
     [Theory]
     [MemberData(nameof(Cases))]

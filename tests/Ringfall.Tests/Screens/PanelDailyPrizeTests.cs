@@ -66,7 +66,7 @@ public sealed class PanelDailyPrizeTests
     }
 
     [Theory]
-    [InlineData(1, 23 * 60 + 59, false, 1)]
+    [InlineData(1, (23 * 60) + 59, false, 1)]
     [InlineData(1, 24 * 60, true, 2)]
     [InlineData(2, 24 * 60, true, 3)]
     [InlineData(3, 30 * 60, true, 4)]

@@ -3,7 +3,6 @@ using Ringfall.Engine.UI;
 using Ringfall.Foundation;
 using Ringfall.Screens;
 using Ringfall.Tests.Play;
-using Ringfall.Tests.Support;
 using static Ringfall.Tests.Play.PlaySteps;
 
 namespace Ringfall.Tests.Screens;

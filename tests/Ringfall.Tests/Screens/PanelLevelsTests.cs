@@ -1,4 +1,3 @@
-using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.UI;
 using Ringfall.Foundation;
@@ -171,7 +170,6 @@ public sealed class PanelLevelsTests
         Assert.All(panel.starsObjects, s => Assert.Equal(3, s.ChildCount));
     }
 
-    /// <summary>The level select over <paramref name="levelCount"/> levels (null: the shipped level data).</summary>
     [Theory]
     [InlineData(null, 5, 1)] // never played: level 1
     [InlineData(4, 5, 4)]
@@ -214,6 +212,7 @@ public sealed class PanelLevelsTests
         }
     }
 
+    /// <summary>The level select over <paramref name="levelCount"/> levels (null: the shipped level data).</summary>
     private static GameFixture InLevels(Action<MemorySettingsStore>? prepare, int? levelCount, int? unlockLevel = null)
     {
         var f = InLobby(

@@ -1,8 +1,6 @@
-using Ringfall.Engine.Animation;
 using Ringfall.Engine.Platform;
 using Ringfall.Foundation;
 using Ringfall.Screens;
-using Ringfall.Tests.Support;
 using static Ringfall.Tests.Screens.MenuScreenSteps;
 
 namespace Ringfall.Tests.Screens;

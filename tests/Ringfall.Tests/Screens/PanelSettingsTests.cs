@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine.Configuration;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.UI;
 using Ringfall.Foundation;
 using Ringfall.Screens;
@@ -95,6 +96,36 @@ public sealed class PanelSettingsTests
         Assert.Equal(after, f.Settings.GetInt(StoredKeys.MusicVolume.Name, -1));
         Assert.Equal(after / 100f, f.Scene.Audio.MusicVolume, 3);
         Assert.Equal(after + " %", f.UI.panelSettings!.musicSlider.txtValue.Text);
+    }
+
+    [Theory]
+    [InlineData("Music", 37, new[] { Key.Right }, 40)]
+    [InlineData("Music", 37, new[] { Key.Left }, 30)]
+    [InlineData("Music", 95, new[] { Key.Right }, 100)]
+    [InlineData("Music", 100, new[] { Key.Right, Key.Right }, 100)]
+    [InlineData("Music", 5, new[] { Key.Left }, 0)]
+    [InlineData("Music", 0, new[] { Key.Left }, 0)]
+    [InlineData("Music", 40, new[] { Key.Right, Key.Right, Key.Left }, 50)]
+    [InlineData("Effects", 60, new[] { Key.PadLeft, Key.PadLeft }, 40)]
+    [InlineData("Effects", 60, new[] { Key.Right }, 70)]
+    public void LeftAndRightStepAFocusedVolumeToTheNextTenthAndStoreIt(string row, int stored, Key[] keys, int after)
+    {
+        var key = row == "Music" ? StoredKeys.MusicVolume.Name : StoredKeys.EffectsVolume.Name;
+        var f = InSettings(s => s.SetInt(key, stored));
+        var slider = row == "Music" ? f.UI.panelSettings!.musicSlider : f.UI.panelSettings!.effectsSlider;
+        var other = row == "Music" ? f.UI.panelSettings.effectsSlider : f.UI.panelSettings.musicSlider;
+        FocusByArrows(f, slider.track);
+
+        foreach (var k in keys)
+        {
+            f.PressKey(k);
+        }
+
+        Assert.Equal(after, f.Settings.GetInt(key, -1));
+        Assert.Equal(after / 100f, row == "Music" ? f.Scene.Audio.MusicVolume : f.Scene.Audio.EffectsVolume, 3);
+        Assert.Equal(after + " %", slider.txtValue.Text);
+        Assert.Equal(100, other.Value);
+        Assert.Same(slider.track.Owner, f.Scene.Canvases.Focus.Focused?.Owner);
     }
 
     [Fact]
@@ -255,6 +286,17 @@ public sealed class PanelSettingsTests
         f.Tap("Settings");
         Assert.True(f.UI.IsOpen(f.UI.settingsScreen));
         return f;
+    }
+
+    // As a player would: Down to the slider's row (its minus button), then Right onto the track.
+    private static void FocusByArrows(GameFixture f, Widget track)
+    {
+        for (var i = 0; i < 8 && f.Scene.Canvases.Focus.Focused?.Owner is var at && at != track.Owner; i++)
+        {
+            f.PressKey(at?.Parent == track.Owner.Parent ? Key.Right : Key.Down);
+        }
+
+        Assert.Same(track.Owner, f.Scene.Canvases.Focus.Focused?.Owner);
     }
 
     private static string Label(GameFixture f, string button) =>

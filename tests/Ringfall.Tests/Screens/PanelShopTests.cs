@@ -12,6 +12,7 @@ namespace Ringfall.Tests.Screens;
 public sealed class PanelShopTests
 {
     private static readonly DateTime Start = new(2026, 12, 22, 12, 0, 0);
+    private static readonly string[] Tabs = ["TabBalls", "TabRings", "TabPowers"];
 
     [Fact]
     public void NewPlayerUsesSkinZeroAndEveryTimedPowerIsReady()
@@ -222,7 +223,7 @@ public sealed class PanelShopTests
         for (var i = 0; i < pages.Count; i++)
         {
             var clicks = f.UI.buttonSound.PlayCount;
-            f.Tap(new[] { "TabBalls", "TabRings", "TabPowers" }[i]);
+            f.Tap(Tabs[i]);
             Assert.Equal(clicks + 1, f.UI.buttonSound.PlayCount);
             for (var p = 0; p < pages.Count; p++)
             {

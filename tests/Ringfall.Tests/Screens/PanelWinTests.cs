@@ -34,7 +34,7 @@ public sealed class PanelWinTests
         var win = Win(f);
         Assert.Equal(stars, win.activateStarNumber);
         Assert.Equal(stars, f.Settings.GetInt(StoredKeys.LevelStar(2)));
-        Assert.Equal([stars == 1 ? 1 : 0, stars == 2 ? 1 : 0, stars == 3 ? 1 : 0], new[] { win.starSFX1.PlayCount, win.starSFX2.PlayCount, win.starSFX3.PlayCount });
+        Assert.Equal([stars == 1 ? 1 : 0, stars == 2 ? 1 : 0, stars == 3 ? 1 : 0], [win.starSFX1.PlayCount, win.starSFX2.PlayCount, win.starSFX3.PlayCount]);
         Assert.All(win.listOfStars, s => Assert.Equal(Vector3.Zero, s.LocalScale));
 
         f.RunSeconds(0.3f);

@@ -1,6 +1,5 @@
 using Ringfall.Engine.UI;
 using Ringfall.Screens;
-using Ringfall.Tests.Support;
 using static Ringfall.Tests.Screens.ResultScreenSteps;
 
 namespace Ringfall.Tests.Screens;

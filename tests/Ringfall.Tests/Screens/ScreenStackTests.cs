@@ -2,8 +2,8 @@ using Ringfall.Engine.Scene;
 using Ringfall.Engine.UI;
 using Ringfall.Foundation;
 using Ringfall.Screens;
-using Ringfall.Tests.Support;
 using Ringfall.Tests.Play;
+using Ringfall.Tests.Support;
 using static Ringfall.Tests.Play.PlaySteps;
 
 namespace Ringfall.Tests.Screens;
@@ -15,6 +15,7 @@ namespace Ringfall.Tests.Screens;
 public sealed class ScreenStackTests
 {
     private static readonly string TwoRings = Level(OneStation, new RingAt(1, 0f, 1.2f), new RingAt(3, 0f, 2.8f));
+    private static readonly string YellowAndBlue = Level(OneStation, new RingAt(RingType.Yellow, 0f, 1.2f), new RingAt(RingType.Blue, 0f, 2.8f));
 
     public enum Kind
     {
@@ -90,7 +91,8 @@ public sealed class ScreenStackTests
     [InlineData(22, "ButtonClose")]
     public void ADailyPrizeOverALevelsOwnPopUpIsClaimedBackToThePopUpThenToPlay(int level, string popUpAnswer)
     {
-        var f = Returning(Repeated(27, TwoRings), tutorialsSeen: false, prizeTaken: false, prepare: PrizeDueToday);
+        // Level 22's pop-up is about blue rings: it waits for one in view.
+        var f = Returning(Repeated(27, YellowAndBlue), tutorialsSeen: false, prizeTaken: false, prepare: PrizeDueToday);
         Start(f, level);
         f.RunSeconds(1.1f);
         Assert.Equal(UIState.DAILY_PRIZE, f.State);
@@ -319,7 +321,7 @@ public sealed class ScreenStackTests
         Assert.False(ui.panelDailyPrize.Owner.ActiveInHierarchy);
         Assert.False(ui.panelOneMoreChance.Owner.ActiveInHierarchy);
         Assert.False(ui.uiRateus.Owner.ActiveInHierarchy);
-        Assert.All(new[] { hud.tutorial1, hud.tutorial2, hud.tutorial3, hud.tutorial4, hud.tutorial5 }, p => Assert.False(p.ActiveInHierarchy));
+        Assert.All([hud.tutorial1, hud.tutorial2, hud.tutorial3, hud.tutorial4, hud.tutorial5], p => Assert.False(p.ActiveInHierarchy));
         Assert.False(f.Context.Services.VideoOverlay.IsOpen);
     }
 

@@ -41,12 +41,12 @@ public sealed class UITutorialTests
         ExpectPage(pages, 0, Next, Skip);
     }
 
-    public static TheoryData<string[]> WaysIntoPlay => new()
-    {
-        new[] { Skip },
-        new[] { Next, Skip },
-        new[] { Next, Next, Ready },
-    };
+    public static TheoryData<string[]> WaysIntoPlay =>
+    [
+        [Skip],
+        [Next, Skip],
+        [Next, Next, Ready],
+    ];
 
     [Theory]
     [MemberData(nameof(WaysIntoPlay))]

@@ -37,9 +37,9 @@ public class GameSoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFixtur
     /// <summary>The clips the game plays looping.</summary>
     private static readonly string[] LoopNames = [nameof(GameSounds.Blow), nameof(GameSounds.MusicLobby), nameof(GameSounds.MusicInGame)];
 
-    public static TheoryData<string> Loops => new(LoopNames);
+    public static TheoryData<string> Loops => [.. LoopNames];
 
-    public static TheoryData<string> OneShots => new(Names.Except(LoopNames));
+    public static TheoryData<string> OneShots => [.. Names.Except(LoopNames)];
 
     private static IEnumerable<string> Names => Clips.Select(row => (string)row[0]);
 
@@ -94,7 +94,7 @@ public class GameSoundsTests(SoundsFixture fixture) : IClassFixture<SoundsFixtur
     [Fact]
     public void MusicStaysWellUnderThePlaySounds()
     {
-        GameSounds s = Sounds;
+        var s = Sounds;
         var loudestMusic = Math.Max(Peak(s.MusicLobby), Peak(s.MusicInGame));
         SoundClip[] play = [s.Good, s.Bad, s.Victory, s.Master];
 

@@ -6,7 +6,7 @@ public class SynthTests
 {
     private const int Loop = 4000;
 
-    public static TheoryData<string> Voices => new() { "tone", "gliding tone", "detuned tone", "bell", "noise" };
+    public static TheoryData<string> Voices => ["tone", "gliding tone", "detuned tone", "bell", "noise"];
 
     // A voice that runs past the end of a loop must carry on at its start exactly as it would have played on.
     [Theory]

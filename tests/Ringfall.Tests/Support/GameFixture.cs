@@ -1,7 +1,9 @@
 using System.Numerics;
 using KorvaneCore;
+using Ringfall.App;
 using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
+using Ringfall.Engine.Input;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Scene;
 using Ringfall.Engine.Testing;
@@ -165,6 +167,17 @@ public sealed class GameFixture
     }
 
     public void TapCanvas(Vector2 canvasPoint, int finger = 0) => Host.Tap(canvasPoint, finger);
+
+    /// <summary>A key pressed for one frame through the window's key handling, then released.</summary>
+    public void PressKey(Key key)
+    {
+        var keys = new AppKeys(Scene, Host.Input, Host.Window, UI);
+        Host.Input.PressKey(key);
+        keys.Handle();
+        Step();
+        Host.Input.ReleaseKey(key);
+        Step();
+    }
 
     /// <summary>Puts a finger down over a world point (a blow station), keeps it there until <see cref="Lift"/>.</summary>
     public void PressWorld(Vector3 world, int finger = 0) => Host.Input.PointerDown(finger, Host.WorldToWindow(world));

@@ -11,7 +11,7 @@ namespace Ringfall.App.Tour;
 /// Runs the tour's steps one after another, after every frame of the real game: each step looks at what was
 /// just drawn and sets the next frame's pointers. Steps that finish at once are chained within the frame.
 /// </summary>
-internal sealed class TourDriver
+internal sealed partial class TourDriver
 {
     /// <summary>The fingers of the tour: clear of the mouse (0) and of the autoplayer's own.</summary>
     public const int TapFinger = 12;
@@ -116,7 +116,7 @@ internal sealed class TourDriver
     }
 
     /// <summary>Something the tour passed over, kept in the log.</summary>
-    public void Note(string text) => _log.LogWarning("Tour: {Note}", text);
+    public void Note(string text) => LogNote(_log, text);
 
     public void SaveShot(string file)
     {
@@ -133,8 +133,13 @@ internal sealed class TourDriver
     {
         if (_log.IsEnabled(LogLevel.Information))
         {
-            _log.LogInformation("Tour: {Step} {How} after {Frames} frames, at {Seconds:0.00} s of play.",
-                step.Name, how, Clock.Frames - _stepStartFrame, Clock.Seconds);
+            LogStep(_log, step.Name, how, Clock.Frames - _stepStartFrame, Clock.Seconds);
         }
     }
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Tour: {Note}")]
+    private static partial void LogNote(ILogger logger, string note);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Tour: {Step} {How} after {Frames} frames, at {Seconds:0.00} s of play.")]
+    private static partial void LogStep(ILogger logger, string step, string how, long frames, double seconds);
 }

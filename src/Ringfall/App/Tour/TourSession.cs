@@ -13,7 +13,7 @@ namespace Ringfall.App.Tour;
 /// fixed 60-per-second frame step, so the window may draw faster than that without changing play, and a wall
 /// clock it can move on a day — and writes one picture per screen into its folder.
 /// </summary>
-public sealed class TourSession(string folder)
+public sealed partial class TourSession(string folder)
 {
     /// <summary>Frames drawn per second at most; play itself always steps a sixtieth of a second per frame.</summary>
     public const int FrameRateCap = 240;
@@ -47,7 +47,7 @@ public sealed class TourSession(string folder)
 
         if (driver.Failure is { } failure)
         {
-            log.LogError("{Failure}", failure);
+            LogFailure(log, failure);
             Console.Error.WriteLine(failure);
             return GameApp.ExitTourFailed;
         }
@@ -55,8 +55,14 @@ public sealed class TourSession(string folder)
         var summary = string.Create(
             CultureInfo.InvariantCulture,
             $"Tour done: {driver.Shots.Count} screens in {Folder}, {driver.StepCount} steps, {Clock.Seconds:0.0} s of play in {wall.Elapsed.TotalSeconds:0.0} s.");
-        log.LogInformation("{Summary}", summary);
+        LogSummary(log, summary);
         Console.WriteLine(summary);
         return GameApp.ExitOk;
     }
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Failure}")]
+    private static partial void LogFailure(ILogger logger, string failure);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Summary}")]
+    private static partial void LogSummary(ILogger logger, string summary);
 }

@@ -57,7 +57,7 @@ internal static class BackgroundPictures
             h ^= h >> 13;
             h *= 0x5bd1e995u;
             h ^= h >> 15;
-            return ((h & 0xFF) / 255f - 0.5f) / 255f;
+            return (((h & 0xFF) / 255f) - 0.5f) / 255f;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]

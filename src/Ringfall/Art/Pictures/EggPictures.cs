@@ -100,7 +100,7 @@ internal static class EggPictures
         Gloss.Highlight(p, c + new Vector2(0.03f * size, -0.02f * size), 0.44f * size);
     }
 
-    private static Shape Zigzag(Vector2 c, float size) => new ZigzagTop(c.Y + (0.02f * size), 0.05f * size, size / 6f, c.X - (0.5f * size));
+    private static ZigzagTop Zigzag(Vector2 c, float size) => new(c.Y + (0.02f * size), 0.05f * size, size / 6f, c.X - (0.5f * size));
 
     /// <summary>Everything above a zigzag line: teeth of the given height (peak to middle) and period.</summary>
     private sealed class ZigzagTop(float y, float height, float period, float phase) : Shape

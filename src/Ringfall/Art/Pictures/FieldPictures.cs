@@ -61,7 +61,7 @@ internal static class FieldPictures
         float L(float v) => v * size;
         var finger = new Capsule(V(0.36f, 0.06f + 0.085f), V(0.37f, 0.52f), L(0.085f));
         var palm = RoundRect.FromEdges(L(0.27f), L(0.4f), L(0.8f), L(0.84f), L(0.17f));
-        Shape curled = new Capsule(V(0.5f, 0.47f), V(0.74f, 0.47f), L(0.07f))
+        var curled = new Capsule(V(0.5f, 0.47f), V(0.74f, 0.47f), L(0.07f))
             .Or(new Capsule(V(0.5f, 0.6f), V(0.76f, 0.6f), L(0.07f)))
             .Or(new Capsule(V(0.5f, 0.73f), V(0.74f, 0.73f), L(0.065f)));
         var thumb = new Capsule(V(0.27f, 0.58f), V(0.48f, 0.66f), L(0.075f));

@@ -37,7 +37,7 @@ internal static class GlyphIcons
     public static Painter Levels(int size)
     {
         var k = IconKit.New(size);
-        Shape grid = RoundRect.FromEdges(0f, 0f, 1f, 1f, 0f).Move(new Vector2(-100f));
+        var grid = RoundRect.FromEdges(0f, 0f, 1f, 1f, 0f).Move(new Vector2(-100f));
         for (var r = 0; r < 3; r++)
         {
             for (var c = 0; c < 3; c++)
@@ -87,7 +87,7 @@ internal static class GlyphIcons
         var k = IconKit.New(size);
         var speaker = RoundRect.FromEdges(k.L(16f), k.L(46f), k.L(46f), k.L(82f), k.L(6f))
             .Or(new Polygon([k.V(36f, 48f), k.V(68f, 24f), k.V(68f, 104f), k.V(36f, 80f)], k.L(6f)));
-        Shape glyph = speaker;
+        var glyph = speaker;
         if (on)
         {
             glyph = glyph.Or(new Arc(k.V(66f, 64f), k.L(20f), -0.8f, 1.6f, k.L(9f))).Or(new Arc(k.V(66f, 64f), k.L(38f), -0.85f, 1.7f, k.L(9f)));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ringfall.Art.Painting;
 using Ringfall.Engine;
 

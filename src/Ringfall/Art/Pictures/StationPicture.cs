@@ -32,7 +32,7 @@ internal static class StationPicture
         for (var i = 0; i < 5; i++)
         {
             var x = cx + ((i - 2) * 0.15f * w);
-            var y = ((baseTop + baseBottom) / 2f) + (0.08f * h * (1f - MathF.Abs(i - 2) / 2.5f));
+            var y = ((baseTop + baseBottom) / 2f) + (0.08f * h * (1f - (MathF.Abs(i - 2) / 2.5f)));
             p.Fill(new Circle(new Vector2(x, y), 0.028f * w), glow.WithAlpha(0.5f), 0.03f * w);
             p.Fill(new Circle(new Vector2(x, y), 0.014f * w), Color.White);
         }

@@ -52,6 +52,7 @@ public sealed class Autoplayer
     private readonly FieldView _field = new();
     private readonly List<Engine.UI.UIButton> _buttons = new(64);
 
+    private GameManager? _game;
     private BlowStation? _holding;
     private float _targetScale;
     private int _jitter;
@@ -97,8 +98,9 @@ public sealed class Autoplayer
             return;
         }
 
-        var game = GameManager.instance;
-        if (game?.uiManager is null || Outcome != AutoplayOutcome.Playing)
+        // It plays from outside, knowing only the scene: the game is looked up there once, when it has started.
+        var game = _game ??= _scene.IsStarted ? _scene.FindComponent<GameManager>() : null;
+        if (game is null || Outcome != AutoplayOutcome.Playing)
         {
             return;
         }
@@ -220,7 +222,7 @@ public sealed class Autoplayer
 
                 // A queued ring must have switched its contact on by the time this ball, held that long, gets there.
                 var hold = ShotAim.FramesUntil(scale, fit, growth) * growth.FrameSeconds;
-                if (_field.TargetFor(station, y + BallGrowth.Width(fit, growth.ContactRadius) / 2f, ball.moveSpeed, hold) != ring)
+                if (_field.TargetFor(station, y + (BallGrowth.Width(fit, growth.ContactRadius) / 2f), ball.moveSpeed, hold) != ring)
                 {
                     continue;
                 }
@@ -286,7 +288,7 @@ public sealed class Autoplayer
         {
             Lift();
             Shots++;
-            _wait = _thinkSeconds + (((float)_random.NextDouble() * 2f) - 1f) * _thinkSpreadSeconds;
+            _wait = _thinkSeconds + ((((float)_random.NextDouble() * 2f) - 1f) * _thinkSpreadSeconds);
         }
     }
 
@@ -305,7 +307,7 @@ public sealed class Autoplayer
     private void Tap(string[] names)
     {
         _buttons.Clear();
-        GameManager.instance.uiManager.Owner.GetComponentsInChildren(_buttons, includeInactive: false);
+        _game!.uiManager.Owner.GetComponentsInChildren(_buttons, includeInactive: false);
         foreach (var name in names)
         {
             foreach (var button in _buttons)

@@ -1,5 +1,3 @@
-using Ringfall.Foundation;
-
 namespace Ringfall.Play.Autoplay;
 
 /// <summary>
