@@ -24,6 +24,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // and under a software driver clearing costs about as much as a third of an empty frame.
     private Raylib_cs.Color? _pendingClear;
 
+    // Likewise an opaque rectangle (the field's ground under its backdrop in a letterboxed window) waits for the
+    // next draw, which may cover it.
+    private (Rectangle Canvas, Vector2 Min, Vector2 Max, Raylib_cs.Color Colour)? _pendingFill;
+
     public RaylibRenderer(RaylibWindow window, ILogger logger)
     {
         _window = window;
@@ -41,6 +45,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void SetView(ViewTransform view)
     {
+        SettleFill();
         _view = view;
         if (_inFrame)
         {
@@ -86,9 +91,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Raylib turns clockwise on a y-down screen; the caller's angle is counter-clockwise.
         if (sprite.Texture.Opaque && native.A == 255)
         {
-            if (_pendingClear is not null && rotationDegrees == 0f && CoversWindow(pivotPosition - origin, size))
+            if (rotationDegrees == 0f)
             {
-                _pendingClear = null; // every pixel is about to be written without blending
+                DropCovered(pivotPosition - origin, size);
             }
 
             Clear();
@@ -100,37 +105,67 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawTexturePro(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
     }
 
-    /// <summary>Clears the whole window now, whatever the clip, if the frame's clear is still to come.</summary>
+    /// <summary>
+    /// Does what still waits: the frame's clear (of the whole window, whatever the clip) and an opaque fill; call it
+    /// before anything else is drawn and before the view or the clip changes.
+    /// </summary>
     private void Clear()
     {
-        if (_pendingClear is not { } colour)
+        if (_pendingClear is { } colour)
         {
-            return;
+            // Nothing is batched yet: this is the frame's first draw.
+            _pendingClear = null;
+            if (_clips.Depth == 0)
+            {
+                ClearBackground(colour);
+            }
+            else
+            {
+                Rlgl.DisableScissorTest();
+                ClearBackground(colour);
+                Rlgl.EnableScissorTest();
+            }
         }
 
-        // Nothing is batched yet: this is the frame's first draw.
-        _pendingClear = null;
-        if (_clips.Depth == 0)
+        if (_pendingFill is { } fill)
         {
-            ClearBackground(colour);
-            return;
+            _pendingFill = null;
+            DrawRectangleRec(fill.Canvas, fill.Colour);
         }
-
-        Rlgl.DisableScissorTest();
-        ClearBackground(colour);
-        Rlgl.EnableScissorTest();
     }
 
-    // True when a draw of this rectangle writes every pixel of the window: it covers the window and so does the clip.
-    private bool CoversWindow(Vector2 topLeft, Vector2 size)
+    // A waiting fill is drawn in the view and the clip it was asked in (the clear, which does not depend on either,
+    // goes first only if there is a fill to draw over it).
+    private void SettleFill()
+    {
+        if (_pendingFill is not null)
+        {
+            Clear();
+        }
+    }
+
+    // An opaque, unturned draw of this rectangle writes every pixel under it inside the clip: a clear or a fill
+    // that it covers would never show.
+    private void DropCovered(Vector2 topLeft, Vector2 size)
     {
         var (w, h) = (GetScreenWidth(), GetScreenHeight());
         var min = _view.ToWindow(topLeft);
         var max = _view.ToWindow(topLeft + size);
         var clip = _clips.Depth == 0 ? new PixelRect(0, 0, w, h) : _clips.Top;
-        return min.X <= 0f && min.Y <= 0f && max.X >= w && max.Y >= h &&
-            clip.X <= 0 && clip.Y <= 0 && clip.X + clip.Width >= w && clip.Y + clip.Height >= h;
+        if (_pendingClear is not null && Covers(min, max, Vector2.Zero, new Vector2(w, h)) &&
+            clip.X <= 0 && clip.Y <= 0 && clip.X + clip.Width >= w && clip.Y + clip.Height >= h)
+        {
+            _pendingClear = null;
+        }
+
+        if (_pendingFill is { } fill && Covers(min, max, fill.Min, fill.Max))
+        {
+            _pendingFill = null;
+        }
     }
+
+    private static bool Covers(Vector2 min, Vector2 max, Vector2 innerMin, Vector2 innerMax) =>
+        min.X <= innerMin.X && min.Y <= innerMin.Y && max.X >= innerMax.X && max.Y >= innerMax.Y;
 
     // Blending reads back every pixel it writes; for a backdrop that covers the field that is most of the frame's
     // fill. The state applies to the batch as it is flushed, so the quad goes out in a batch of its own.
@@ -223,11 +258,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRectangle(Rect rectangle, Color color)
     {
         var native = color.ToNative();
-        if (native.A > 0)
+        if (native.A == 0)
+        {
+            return;
+        }
+
+        if (native.A < 255)
         {
             Clear();
             DrawRectangleRec(ToNative(rectangle), native);
+            return;
         }
+
+        if (_pendingFill is not null)
+        {
+            Clear(); // the clear, if it still waits, and the fill before this one
+        }
+
+        var min = _view.ToWindow(new Vector2(rectangle.X, rectangle.Y));
+        var max = _view.ToWindow(new Vector2(rectangle.Right, rectangle.Bottom));
+        _pendingFill = (ToNative(rectangle), min, max, native);
     }
 
     public unsafe void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color)
@@ -281,6 +331,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect rectangle)
     {
+        SettleFill();
         var topLeft = _view.ToWindow(new Vector2(rectangle.X, rectangle.Y));
         var bottomRight = _view.ToWindow(new Vector2(rectangle.Right, rectangle.Bottom));
         var clip = _clips.Push(new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y));
@@ -289,6 +340,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PopClip()
     {
+        SettleFill();
         if (_clips.Pop())
         {
             var clip = _clips.Top;
