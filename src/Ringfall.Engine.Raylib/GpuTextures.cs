@@ -13,8 +13,10 @@ internal sealed class GpuTextures : IDisposable
     // Smaller pictures are never drawn much smaller than they are, so mipmaps would only cost memory.
     private const int MipmapMinSize = 64;
 
-    // Big enough for a few dozen icons and panels, small enough that a second one costs little when it is needed.
+    // Pictures up to an eighth of a 1024 x 1024 square share pages twice as tall: the first screens' pictures and
+    // play's then fit in one, so that play does not go from one page to the other.
     private const int PageSize = 1024;
+    private const int PageHeight = 2 * PageSize;
 
     private readonly List<Handle> _uploaded = [];
     private readonly List<(TexturePage Page, Texture2D Native)> _pages = [];
@@ -62,14 +64,14 @@ internal sealed class GpuTextures : IDisposable
             }
         }
 
-        var made = new TexturePage(PageSize, PageSize);
+        var made = new TexturePage(PageSize, PageHeight);
 
         // Made without pixels: only the slots are ever drawn from, and their gutters keep filtering inside them.
         var texture = new Texture2D
         {
-            Id = Gl.CreateTexture(PageSize, PageSize, TexturePage.Levels),
+            Id = Gl.CreateTexture(PageSize, PageHeight, TexturePage.Levels),
             Width = PageSize,
-            Height = PageSize,
+            Height = PageHeight,
             Mipmaps = TexturePage.Levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };

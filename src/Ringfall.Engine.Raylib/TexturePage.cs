@@ -17,9 +17,8 @@ internal sealed class TexturePage(int width, int height)
     /// <summary>The page's mipmap levels: the full size and four halvings.</summary>
     public const int Levels = 5;
 
-    private int _rowTop;
-    private int _rowHeight;
-    private int _x;
+    // The page's skyline: the top of what is placed so far, as runs of columns from left to right.
+    private readonly List<(int X, int Width, int Top)> _skyline = [(0, width, 0)];
 
     public int Width { get; } = width;
     public int Height { get; } = height;
@@ -37,25 +36,61 @@ internal sealed class TexturePage(int width, int height)
         return w <= pageWidth && h <= pageHeight / 4 && w * h <= pageWidth * pageHeight / 8;
     }
 
-    /// <summary>Finds room for a slot, shelf by shelf; false when the page is full.</summary>
+    /// <summary>
+    /// Finds room for a slot as low on the page as it goes, then as far left (pictures of mixed sizes leave fewer
+    /// gaps than in shelves); false when the page has no room for it.
+    /// </summary>
     public bool TryPlace(int slotWidth, int slotHeight, out int x, out int y)
     {
-        if (_x + slotWidth > Width)
+        (x, y) = (0, 0);
+        var best = -1;
+        for (var i = 0; i < _skyline.Count && _skyline[i].X + slotWidth <= Width; i++)
         {
-            _rowTop += _rowHeight;
-            (_x, _rowHeight) = (0, 0);
+            var top = TopOver(i, slotWidth);
+            if (top + slotHeight <= Height && (best < 0 || top < y))
+            {
+                (best, x, y) = (i, _skyline[i].X, top);
+            }
         }
 
-        if (slotWidth > Width || _rowTop + slotHeight > Height)
+        if (best < 0)
         {
-            (x, y) = (0, 0);
             return false;
         }
 
-        (x, y) = (_x, _rowTop);
-        _x += slotWidth;
-        _rowHeight = Math.Max(_rowHeight, slotHeight);
+        Raise(best, slotWidth, y + slotHeight);
         return true;
+    }
+
+    // The highest top under columns X .. X + width of run i and the runs after it.
+    private int TopOver(int i, int width)
+    {
+        var (end, top) = (_skyline[i].X + width, 0);
+        for (var j = i; j < _skyline.Count && _skyline[j].X < end; j++)
+        {
+            top = Math.Max(top, _skyline[j].Top);
+        }
+
+        return top;
+    }
+
+    // Run i's columns up to the slot's width now end at the slot's bottom; runs it covers go, one it cuts is trimmed.
+    private void Raise(int i, int width, int top)
+    {
+        var x = _skyline[i].X;
+        var end = x + width;
+        while (i < _skyline.Count && _skyline[i].X < end)
+        {
+            var run = _skyline[i];
+            _skyline.RemoveAt(i);
+            if (run.X + run.Width > end)
+            {
+                _skyline.Insert(i, (end, run.X + run.Width - end, run.Top));
+                break;
+            }
+        }
+
+        _skyline.Insert(i, (x, width, top));
     }
 
     /// <summary>The picture's RGBA pixels in the middle of its slot, its edge rows and columns repeated out to the slot's sides.</summary>

@@ -96,6 +96,41 @@ public sealed class TexturePageTests
         Assert.True(refused, "A 256 x 256 page took more than it can hold.");
     }
 
+    public static TheoryData<int, int, int> Fillings => new()
+    {
+        // Slots of one size that tile a 256 x 256 page exactly: all of them fit, and one more does not.
+        { 64, 64, 16 },
+        { 128, 32, 16 },
+        { 32, 256, 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fillings))]
+    public void SlotsThatTileThePageAllFit(int slotWidth, int slotHeight, int count)
+    {
+        var page = new TexturePage(256, 256);
+
+        for (var i = 0; i < count; i++)
+        {
+            Assert.True(page.TryPlace(slotWidth, slotHeight, out _, out _), $"Slot {i + 1} of {count} found no room.");
+        }
+
+        Assert.False(page.TryPlace(slotWidth, slotHeight, out _, out _));
+    }
+
+    [Fact]
+    public void ShortSlotsFillTheRoomBesideATallOne()
+    {
+        var page = new TexturePage(256, 256);
+        Assert.True(page.TryPlace(128, 256, out _, out _));
+
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.True(page.TryPlace(128, 32, out var x, out _), $"Short slot {i + 1} found no room.");
+            Assert.Equal(128, x);
+        }
+    }
+
     private static byte[] Noise(int width, int height, int seed)
     {
         var random = new Random(seed);
