@@ -96,12 +96,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 DropCovered(pivotPosition - origin, size);
             }
 
-            Clear();
+            Settle();
             DrawOpaque(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
             return;
         }
 
-        Clear();
+        Settle();
         DrawTexturePro(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
     }
 
@@ -109,7 +109,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Does what still waits: the frame's clear (of the whole window, whatever the clip) and an opaque fill; call it
     /// before anything else is drawn and before the view or the clip changes.
     /// </summary>
-    private void Clear()
+    private void Settle()
     {
         if (_pendingClear is { } colour)
         {
@@ -140,7 +140,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (_pendingFill is not null)
         {
-            Clear();
+            Settle();
         }
     }
 
@@ -197,7 +197,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        Clear();
+        Settle();
         var (texture, left, top) = _textures.Resolve(sprite.Texture);
         var source = sprite.Source with { X = sprite.Source.X + left, Y = sprite.Source.Y + top };
         switch (method)
@@ -265,14 +265,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         if (native.A < 255)
         {
-            Clear();
+            Settle();
             DrawRectangleRec(ToNative(rectangle), native);
             return;
         }
 
         if (_pendingFill is not null)
         {
-            Clear(); // the clear, if it still waits, and the fill before this one
+            Settle(); // the clear, if it still waits, and the fill before this one
         }
 
         var min = _view.ToWindow(new Vector2(rectangle.X, rectangle.Y));
@@ -293,7 +293,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        Clear();
+        Settle();
         var native = _fonts.Resolve(font);
         fixed (byte* utf8 = _utf8.Encode(text))
         {
@@ -319,7 +319,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // The edge fades with its text: laid once at the opacity, not as eight fading copies that stay dark longer.
         native.A = (byte)Math.Clamp((int)MathF.Round(opacity * 255f), 0, 255);
-        Clear();
+        Settle();
         fixed (byte* utf8 = _utf8.Encode(text))
         {
             DrawTextEx(edge, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, native);
@@ -354,7 +354,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
-        Clear();
+        Settle();
         if (_clips.Depth > 0)
         {
             _clips.Clear();
