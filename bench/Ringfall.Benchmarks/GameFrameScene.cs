@@ -84,13 +84,17 @@ public sealed class GameFrameScene
     /// <summary>Rings, balls and the pick-up that the rewind puts back each cycle.</summary>
     public int MovingObjects => _placements.Count;
 
-    /// <summary>The busiest shipped level on the headless host (recorded drawing, silent audio).</summary>
+    /// <summary>The busiest shipped level headless: drawing calls that keep nothing, silent audio.</summary>
     public static GameFrameScene Headless(int? syntheticRings = null) =>
-        new(clock => new EngineBackends(new HeadlessWindow(540, 960), new RecordingRenderer(), new HeadlessAudio(clock), new Engine.Input.ScriptedInput(), clock), syntheticRings);
+        new(clock => new EngineBackends(new HeadlessWindow(540, 960), HeadlessRenderer(), new HeadlessAudio(clock), new Engine.Input.ScriptedInput(), clock), syntheticRings);
 
     /// <summary>The same scene on real backends (a window's renderer, audio and input); time still steps 1/60 s a frame.</summary>
     public static GameFrameScene On(IWindow window, IRenderer renderer, Engine.Audio.IAudioBackend audio, Engine.Input.IInputSource input, int? syntheticRings = null) =>
         new(clock => new EngineBackends(window, renderer, audio, input, clock), syntheticRings);
+
+    // The test host's recorder on request, to see what keeping every sprite and text costs beside the frame.
+    private static IRenderer HeadlessRenderer() =>
+        Environment.GetEnvironmentVariable("RINGFALL_BENCH_RECORD") == "1" ? new RecordingRenderer() : new GameFrameRenderer();
 
     /// <summary>One frame of 1/60 s.</summary>
     public void Frame()

@@ -34,16 +34,17 @@ internal static class HeadlessFrameTiming
         long bytes = 0;
         for (var r = 0; r < rounds; r++)
         {
+            // A time stamp rather than a stopwatch, which would be the only allocation counted.
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            var start = Stopwatch.GetTimestamp();
             for (var c = 0; c < CyclesPerRound; c++)
             {
                 scene.Cycle();
             }
 
-            watch.Stop();
+            var elapsed = Stopwatch.GetElapsedTime(start);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            times.Add(watch.Elapsed.TotalMicroseconds / (CyclesPerRound * GameFrameScene.CycleFrames));
+            times.Add(elapsed.TotalMicroseconds / (CyclesPerRound * GameFrameScene.CycleFrames));
         }
 
         times.Sort();
@@ -52,7 +53,7 @@ internal static class HeadlessFrameTiming
         Console.WriteLine(
             $"{what,-9} level {scene.Level,3}: {scene.RingCount,3} rings, {gpm.firedBallsContainer.ChildCount,2} balls and bursts, " +
             $"{scene.Context.UIManager.curentState}, {scene.Scene.Drawing.RenderableCount} renderables: " +
-            $"median {times[times.Count / 2]:F1} µs per frame, {bytes / frames:F2} B per frame on average (the connectivity watcher's 120 B every 6 s)");
+            $"median {times[times.Count / 2]:F1} µs per frame, {bytes / frames:F2} B per frame on average");
         scene.Quit();
     }
 }

@@ -4,6 +4,7 @@ using Ringfall.Benchmarks;
 // "startup [runs] [program]" times the game's start (its release build, or a published program) against an empty window; "empty-window" is that baseline;
 // "window-frames [rounds] [WxH | full] [msaa] [busiest]" times drawn game frames against empty Raylib frames in
 // one window (needs a display);
+// "real-play [minutes] [window]" lets the autoplayer play the busiest level and counts the bytes of its frames;
 // "game-frames [rounds]" is a quick headless run of the busiest and the synthetic levels without BenchmarkDotNet;
 // anything else goes to BenchmarkDotNet (e.g. --filter '*').
 return args.FirstOrDefault() switch
@@ -13,7 +14,7 @@ return args.FirstOrDefault() switch
     "memory" => MemoryTiming.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10),
     "window-frames" => WindowFrameTiming.Run(args[1..]),
     "frame-draws" => FrameDraws.Run(),
-    "real-play" => RealPlayTiming.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10),
+    "real-play" => RealPlayTiming.Run(args[1..]),
     "game-frames" => HeadlessFrameTiming.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9),
     _ => Run(args),
 };

@@ -1,5 +1,6 @@
 using KorvaneCore;
 using Ringfall.Composition;
+using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Hosting;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Platform;
@@ -25,11 +26,20 @@ public sealed class RealPlayScene
     private Autoplayer _player = null!;
     private int _seed;
 
+    /// <summary>On the headless host (recorded drawing, silent audio).</summary>
     public RealPlayScene()
+        : this(null, null)
+    {
+    }
+
+    /// <summary>
+    /// Drawn in a real window by its renderer (silent audio, the scripted finger); time still steps 1/60 s a frame.
+    /// </summary>
+    public RealPlayScene(IWindow? window, IRenderer? renderer)
     {
         var settings = GameFrameScene.ReturningPlayer();
         var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(GameFrameScene.Today, TimeZoneInfo.Utc));
-        Scene = new Scene(new EngineBackends(new HeadlessWindow(540, 960), new RecordingRenderer(), new HeadlessAudio(_clock), _input, _clock), platform);
+        Scene = new Scene(new EngineBackends(window ?? new HeadlessWindow(540, 960), renderer ?? new RecordingRenderer(), new HeadlessAudio(_clock), _input, _clock), platform);
         _host = new GameHost(Scene);
         Context = SceneBuilder.Build(Scene, GameFrameScene.Assets, new KorvaneOptions
         {
@@ -56,6 +66,12 @@ public sealed class RealPlayScene
     /// <summary>Bytes the game's own frames allocated on this thread so far (the autoplayer's looks not counted).</summary>
     public long GameBytes { get; private set; }
 
+    /// <summary>
+    /// Bytes the loads of the level again allocated so far. A load is what the result screen's button does inside a
+    /// frame; here it runs between two frames, and is counted on its own.
+    /// </summary>
+    public long LoadBytes { get; private set; }
+
     /// <summary>One frame of 1/60 s and the autoplayer's look at it; a finished level starts again.</summary>
     public void Frame()
     {
@@ -75,7 +91,9 @@ public sealed class RealPlayScene
             Tries++;
             Won += _player.Outcome == AutoplayOutcome.Won ? 1 : 0;
             Shots += _player.Shots;
+            var loading = GC.GetAllocatedBytesForCurrentThread();
             Start();
+            LoadBytes += GC.GetAllocatedBytesForCurrentThread() - loading;
         }
     }
 

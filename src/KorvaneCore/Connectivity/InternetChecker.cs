@@ -1,6 +1,4 @@
-using System.Collections;
 using Ringfall.Engine.Scene;
-using Ringfall.Engine.Timing;
 
 namespace KorvaneCore;
 
@@ -8,21 +6,29 @@ namespace KorvaneCore;
 /// Decides, over and over, whether the device can reach the internet: each cycle starts one request to the probe
 /// address, judges it <see cref="MaxResponseTime"/> seconds later (late counts as offline), announces a changed
 /// verdict, and waits <see cref="CheckDelay"/> seconds. Both waits are scaled time, so time scale 0 holds it.
+/// The cycle is a timer on the game clock read in the watcher's frame, so that it makes nothing as it goes round.
 /// </summary>
 public sealed class InternetChecker : Component
 {
     public const int CheckDelay = 4;
     public const int MaxResponseTime = 2;
 
-    private static readonly WaitForSeconds s_responseWait = Wait.Seconds(MaxResponseTime);
-    private static readonly WaitForSeconds s_checkWait = Wait.Seconds(CheckDelay);
+    private static readonly ProbeRequest s_noProbe = ProbeRequest.Completed("No probe.");
     private static readonly SceneLocal<bool> s_internetAvailable = new(false);
     private static readonly SceneLocal<Action<bool>?> s_availabilityChanged = new(null);
 
     internal IConnectivityProbe? _probe;
 
     private bool _exInternetStatus;
-    private bool _isRunning;
+    private Phase _phase;
+    private double _due;
+
+    private enum Phase
+    {
+        Idle,
+        Answering,
+        Resting,
+    }
 
     static InternetChecker() => KorvaneContext.OnAttach(static () =>
     {
@@ -54,30 +60,37 @@ public sealed class InternetChecker : Component
 
     protected override void OnFrame()
     {
-        if (!_isRunning)
+        var now = World.Clock.Time;
+        switch (_phase)
         {
-            StartSequence(CheckConnection(), nameof(CheckConnection));
+            case Phase.Idle:
+                CurrentRequest = _probe?.Start(URL) ?? s_noProbe;
+                _phase = Phase.Answering;
+                _due = now + MaxResponseTime;
+                break;
+            case Phase.Answering when now >= _due:
+                Judge(CurrentRequest!);
+                _phase = Phase.Resting;
+                _due = now + CheckDelay;
+                break;
+
+            // The next probe goes out on the frame after the rest.
+            case Phase.Resting when now >= _due:
+                _phase = Phase.Idle;
+                break;
         }
     }
 
     /// <summary>A hidden watcher's cycle is stopped for good, so the next one starts when it is shown again.</summary>
-    protected override void OnHidden() => _isRunning = false;
+    protected override void OnHidden() => _phase = Phase.Idle;
 
-    private IEnumerator CheckConnection()
+    private void Judge(ProbeRequest request)
     {
-        _isRunning = true;
-        var request = _probe?.Start(URL) ?? ProbeRequest.Completed("No probe.");
-        CurrentRequest = request;
-        yield return s_responseWait;
-
         _internetAvailable = request.IsDone && string.IsNullOrEmpty(request.Error);
         if (_exInternetStatus != _internetAvailable)
         {
             _exInternetStatus = _internetAvailable;
             s_availabilityChanged.Value?.Invoke(_internetAvailable);
         }
-
-        yield return s_checkWait;
-        _isRunning = false;
     }
 }

@@ -3,7 +3,9 @@ namespace KorvaneCore;
 /// <summary>
 /// One connectivity probe in flight. The request completes on a worker thread; the watcher reads it on the main
 /// thread. The error is written before the done flag, and the flag is volatile, so a reader that sees
-/// <see cref="IsDone"/> also sees the error: this is the only hand-off between the two threads.
+/// <see cref="IsDone"/> also sees the error: this is the only hand-off between the two threads. A probe may start a
+/// done request again, which the worker no longer touches; the start hands it to the worker's thread through the
+/// thread pool's queue, which orders the reset before the worker's writes.
 /// </summary>
 public sealed class ProbeRequest
 {
@@ -20,6 +22,13 @@ public sealed class ProbeRequest
         var request = new ProbeRequest();
         request.Complete(error);
         return request;
+    }
+
+    /// <summary>Makes a done request pending again for the next probe; only once nothing will complete it any more.</summary>
+    internal void Restart()
+    {
+        _error = null;
+        _isDone = false;
     }
 
     internal void Complete(string? error)

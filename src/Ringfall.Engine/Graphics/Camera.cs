@@ -9,7 +9,19 @@ namespace Ringfall.Engine.Graphics;
 /// </summary>
 public sealed class Camera : Component
 {
-    public float OrthographicSize { get; set; } = 5f;
+    private float _orthographicSize = 5f;
+    private float _unitsPerWorld = (Letterbox.CanvasHeight / 2f) / 5f;
+
+    /// <summary>Half the field's height in world units.</summary>
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set
+        {
+            _orthographicSize = value;
+            _unitsPerWorld = (Letterbox.CanvasHeight / 2f) / value; // asked for by every sprite drawn: divided once
+        }
+    }
 
     public Color Background { get; set; } = Color.Black;
 
@@ -17,7 +29,7 @@ public sealed class Camera : Component
     public Sprite? BarSprite { get; set; }
 
     /// <summary>Canvas units per world unit.</summary>
-    public float UnitsPerWorld => (Letterbox.CanvasHeight / 2f) / OrthographicSize;
+    public float UnitsPerWorld => _unitsPerWorld;
 
     public float HalfWidth => OrthographicSize * (Letterbox.CanvasWidth / Letterbox.CanvasHeight);
 

@@ -30,7 +30,16 @@ public sealed class SceneDrawer
         _dirty = true;
     }
 
-    internal void Unregister(Renderable r) => _renderables.Remove(r);
+    // Taking one out leaves the rest in order.
+    internal void Unregister(Renderable r)
+    {
+        if (_renderables.Remove(r))
+        {
+            r.Sequence = -1;
+        }
+    }
+
+    internal void MarkUnsorted() => _dirty = true;
 
     public void Draw(IRenderer renderer, ViewTransform view, int windowWidth, int windowHeight)
     {
@@ -86,10 +95,11 @@ public sealed class SceneDrawer
         renderer.DrawSprite(sprite, pivot, size, 0f, BarTint);
     }
 
-    // Insertion sort: the order barely changes between frames, and it sorts in place without allocating.
+    // Insertion sort: the order barely changes between frames, and it sorts in place without allocating. Only a
+    // renderable shown or a changed order can unsort the list, and both say so.
     private void SortIfNeeded()
     {
-        if (!_dirty && IsSorted())
+        if (!_dirty)
         {
             return;
         }
@@ -110,19 +120,7 @@ public sealed class SceneDrawer
         _dirty = false;
     }
 
-    private bool IsSorted()
-    {
-        for (var i = 1; i < _renderables.Count; i++)
-        {
-            if (Before(_renderables[i], _renderables[i - 1]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool Before(Renderable a, Renderable b) =>
         a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.Sequence < b.Sequence);
 }

@@ -12,6 +12,7 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Source = source ?? new Rect(0, 0, texture.Width, texture.Height);
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        WorldSize = new Vector2(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
     }
 
     public string Name { get; }
@@ -20,8 +21,8 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
     public Vector2 Pivot { get; }
 
-    /// <summary>Size in world units at scale 1.</summary>
-    public Vector2 WorldSize => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
+    /// <summary>Size in world units at scale 1; taken once, since every drawing of the sprite asks for it.</summary>
+    public Vector2 WorldSize { get; }
 
     public override string ToString() => Name;
 }

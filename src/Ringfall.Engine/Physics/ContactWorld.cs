@@ -13,7 +13,7 @@ public sealed class ContactWorld
     private readonly List<Shape>?[] _byLayer = new List<Shape>?[MaxLayers];
     private readonly uint[] _meets = new uint[MaxLayers];
     private readonly List<Shape> _all = new(256);
-    private readonly Stack<int> _freeIds = new();
+    private readonly Stack<int> _freeIds = new(256);
     private HashSet<long> _touching = new(256);
     private HashSet<long> _nowTouching = new(256);
     private readonly List<BeganPair> _began = new(32);
@@ -77,6 +77,30 @@ public sealed class ContactWorld
         _swept[layer].Stale = true;
     }
 
+    /// <summary>
+    /// Keeps the sweep's copy of a registered shape's switch, so that a step never reads a switched-off shape:
+    /// rings waiting above the field are most of a level's shapes.
+    /// </summary>
+    internal void Switched(Shape shape)
+    {
+        ref var layer = ref _swept[shape.Layer];
+        if (layer.Stale || layer.Items is null)
+        {
+            return; // laid anew from the shapes themselves before the next sweep
+        }
+
+        var items = layer.Items.AsSpan(0, layer.Count);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (ReferenceEquals(items[i].Shape, shape))
+            {
+                items[i].Enabled = shape.Enabled;
+                items[i].Left = float.PositiveInfinity; // a live one takes its place at the next step
+                return;
+            }
+        }
+    }
+
     /// <summary>Forgets every overlap of the shape without reporting anything.</summary>
     internal void EndContactsOf(Shape shape)
     {
@@ -129,19 +153,19 @@ public sealed class ContactWorld
                 Lay(ref layer, list);
             }
 
+            // Only the step's values are written in place: a shape is never stored again, so no reference moves.
+            // A switched-off shape sorts after every live one, where no pass reaches it, and is not even read.
             var items = layer.Items.AsSpan(0, layer.Count);
             for (var i = 0; i < items.Length; i++)
             {
-                var shape = items[i].Shape;
-                if (shape.Enabled)
+                ref var item = ref items[i];
+                if (item.Enabled)
                 {
+                    var shape = item.Shape;
                     shape.TakeStepShape();
-                    items[i] = new SweptShape(shape.StepBounds, shape, items[i].Order, true);
+                    item.Bounds = shape.StepBounds;
+                    item.Left = item.Bounds.X;
                     layer.Live++;
-                }
-                else
-                {
-                    items[i] = items[i] with { Enabled = false };
                 }
             }
 
@@ -213,8 +237,11 @@ public sealed class ContactWorld
     private void TestLayers(int la, int lb)
     {
         var same = la == lb;
-        var listA = _swept[la].Items.AsSpan(0, _swept[la].Count);
-        var listB = _swept[lb].Items.AsSpan(0, _swept[lb].Count);
+
+        // Live shapes come first in each sorted layer, so each pass ends at its layer's live count (a live shape
+        // with no number for a left edge may sort among the others; it overlaps nothing, and the flag still tells).
+        var listA = _swept[la].Items.AsSpan(0, _swept[la].Live);
+        var listB = _swept[lb].Items.AsSpan(0, _swept[lb].Live);
         for (var i = 0; i < listA.Length; i++)
         {
             ref readonly var a = ref listA[i];
@@ -227,7 +254,7 @@ public sealed class ContactWorld
             for (var j = same ? i + 1 : 0; j < listB.Length; j++)
             {
                 ref readonly var b = ref listB[j];
-                if (b.Bounds.X >= boundsA.Right)
+                if (b.Left >= boundsA.Right)
                 {
                     break; // sorted on the left edge: nothing further right can overlap
                 }
@@ -275,7 +302,7 @@ public sealed class ContactWorld
 
         for (var i = 0; i < list.Count; i++)
         {
-            layer.Items[i] = new SweptShape(default, list[i], i, false);
+            layer.Items[i] = new SweptShape { Shape = list[i], Order = i, Left = float.PositiveInfinity, Enabled = list[i].Enabled };
         }
 
         Array.Clear(layer.Items, list.Count, layer.Items.Length - list.Count);
@@ -288,9 +315,14 @@ public sealed class ContactWorld
     {
         for (var i = 1; i < items.Length; i++)
         {
+            if (items[i - 1].Left <= items[i].Left)
+            {
+                continue; // in place already: the usual case, and no store
+            }
+
             var item = items[i];
             var j = i - 1;
-            while (j >= 0 && items[j].Bounds.X > item.Bounds.X)
+            while (j >= 0 && items[j].Left > item.Left)
             {
                 items[j + 1] = items[j];
                 j--;
@@ -346,7 +378,16 @@ public sealed class ContactWorld
         public bool Stale;
     }
 
-    private readonly record struct SweptShape(Rect Bounds, Shape Shape, int Order, bool Enabled);
+    private struct SweptShape
+    {
+        public Rect Bounds;
+
+        /// <summary>The left edge the layer is sorted on; past every live shape for one switched off.</summary>
+        public float Left;
+        public Shape Shape;
+        public int Order;
+        public bool Enabled;
+    }
 
     private readonly record struct BeganPair(Shape A, Shape B, int LayerA, int LayerB, int OrderA, int OrderB)
     {

@@ -23,6 +23,11 @@ public abstract class Shape : Component
             }
 
             _enabled = value;
+            if (ContactId >= 0)
+            {
+                Scene?.Contacts.Switched(this);
+            }
+
             if (!value)
             {
                 // Owner is unset while the shape is still being made, before it joins an object.

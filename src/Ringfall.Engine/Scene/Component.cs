@@ -28,7 +28,11 @@ public abstract class Component
     public Scene? Scene => Owner.Scene;
 
     /// <summary>The scene, for code that only runs inside one.</summary>
-    protected Scene World => Owner.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a scene.");
+    protected Scene World
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => Owner.Scene ?? throw NotInScene();
+    }
 
     public bool IsActiveAndEnabled => Owner.ActiveInHierarchy;
 
@@ -142,6 +146,20 @@ public abstract class Component
         }
     }
 
+    /// <summary>
+    /// Starts steps made once, under <paramref name="name"/>, from their first step: a run of them still going
+    /// under that name stops first. Nothing is allocated; does nothing while the owner is hidden.
+    /// </summary>
+    public void RunSteps(StepList steps, string name)
+    {
+        StopSequence(name);
+        steps.Reset();
+        RunSequence(steps, name);
+    }
+
+    /// <summary>Whether a sequence started under that name on this component is still running.</summary>
+    public bool IsSequenceRunning(string name) => Scene?.Sequences.IsRunning(this, name) ?? false;
+
     /// <summary>Starts a sequence made by a parameterless method of this component, under the method's name.</summary>
     public Sequence? StartSequence(string methodName)
     {
@@ -199,6 +217,9 @@ public abstract class Component
 
         throw new MissingMethodException(GetType().Name, name);
     }
+
+    // Kept apart so that the scene's getter, asked on every frame by most components, stays small enough to inline.
+    private InvalidOperationException NotInScene() => new($"{GetType().Name} on '{Owner.Name}' is not in a scene.");
 
     public override string ToString() => $"{GetType().Name} on {Owner?.Name}";
 }

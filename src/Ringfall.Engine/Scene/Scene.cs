@@ -211,7 +211,7 @@ public sealed partial class Scene
 
     private void RunFirstFrames()
     {
-        if (_pendingFirstFrame.Count == 0)
+        if (_pendingFirstFrame.Count == 0 || !AnyFirstFrameDue())
         {
             return;
         }
@@ -226,9 +226,10 @@ public sealed partial class Scene
                 continue;
             }
 
+            // Hidden before its first frame: its next activation lists it again. Kept here instead, every clone
+            // a pool makes ahead and hides would be copied over from frame to frame.
             if (!c.InFrameList)
             {
-                _pendingFirstFrame.Add(c); // hidden before its first frame: wait for the next activation
                 continue;
             }
 
@@ -237,6 +238,23 @@ public sealed partial class Scene
         }
 
         _scratch.Clear();
+    }
+
+    // Components hidden before their first frame wait in the list, often for good (a screen shown once and
+    // closed); as long as none of them is shown again, started or gone, there is nothing to run or to drop.
+    private bool AnyFirstFrameDue()
+    {
+        var pending = _pendingFirstFrame;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.InFrameList || c.Started || c.Destroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RunList(List<Component> list, bool late)
@@ -282,7 +300,13 @@ public sealed partial class Scene
             var c = list[i];
             if (c.InFrameList)
             {
-                list[kept++] = c;
+                // Stored only once something before it went: most compactions drop a few near the end.
+                if (kept != i)
+                {
+                    list[kept] = c;
+                }
+
+                kept++;
             }
             else if (late)
             {

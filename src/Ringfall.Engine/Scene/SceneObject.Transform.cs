@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringfall.Engine.Scene;
 
@@ -34,6 +35,22 @@ public sealed partial class SceneObject
             var p = Parent;
             p.UpdateWorld();
             var d = value - p._worldPosition;
+            if (p._worldRotation == 0f && p._worldScale == Vector3.One)
+            {
+                // Most parents are plain containers: neither turned nor scaled, the offset is the local position,
+                // and the world position is what the parent's plus it would give when next read.
+                if (_worldStale)
+                {
+                    LocalPosition = d;
+                    return;
+                }
+
+                _localPosition = d;
+                _worldPosition = p._worldPosition + d;
+                MarkChildrenStale();
+                return;
+            }
+
             var r = p.RotateBack(new Vector2(d.X, d.Y), SpaceSign);
             var s = p._worldScale;
             LocalPosition = new Vector3(SafeDiv(r.X, s.X), SafeDiv(r.Y, s.Y), SafeDiv(d.Z, s.Z));
@@ -94,42 +111,79 @@ public sealed partial class SceneObject
     }
 
     // World values are kept until a local value or the parent changes; a stale object's descendants are all
-    // stale too, so marking stops at the first one already marked.
+    // stale too, so marking stops at the first one already marked. Both checks are inlined at every read and
+    // write, so a fresh read costs a flag test and moving an object already stale walks nothing.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkWorldStale()
-    {
-        if (_worldStale)
-        {
-            return;
-        }
-
-        _worldStale = true;
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkWorldStale();
-        }
-    }
-
-    private void UpdateWorld()
     {
         if (!_worldStale)
         {
-            return;
+            MarkTreeStale();
         }
+    }
 
-        if (Parent is null)
+    private void MarkTreeStale()
+    {
+        _worldStale = true;
+        MarkChildrenStale();
+    }
+
+    private void MarkChildrenStale()
+    {
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child._worldStale)
+            {
+                child.MarkTreeStale();
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void UpdateWorld()
+    {
+        if (_worldStale)
+        {
+            ComputeWorld();
+        }
+    }
+
+    private void ComputeWorld()
+    {
+        var p = Parent;
+        if (p is null)
         {
             _worldPosition = _localPosition;
             _worldScale = _localScale;
             _worldRotation = _localRotation;
         }
+        else if (_localPosition == Vector3.Zero && _localScale == Vector3.One && _localRotation == 0f)
+        {
+            // A picture or a part sitting on its parent's point, as most do: the parent's values are its own.
+            p.UpdateWorld();
+            _worldPosition = p._worldPosition;
+            _worldScale = p._worldScale;
+            (_worldRotation, _worldSin, _worldCos) = (p._worldRotation, p._worldSin, p._worldCos);
+            _worldStale = false;
+            return;
+        }
         else
         {
-            var p = Parent;
             p.UpdateWorld();
             var scaled = _localPosition * p._worldScale;
             var r = p.RotateBy(new Vector2(scaled.X, scaled.Y), SpaceSign);
             _worldPosition = p._worldPosition + new Vector3(r.X, r.Y, scaled.Z);
             _worldScale = _localScale * p._worldScale;
+            if (_localRotation == 0f)
+            {
+                // Most children do not turn of their own: the parent's turn, sine and cosine carry over.
+                (_worldRotation, _worldSin, _worldCos) = (p._worldRotation, p._worldSin, p._worldCos);
+                _worldStale = false;
+                return;
+            }
+
             _worldRotation = _localRotation + p._worldRotation;
         }
 
@@ -161,7 +215,11 @@ public sealed partial class SceneObject
     private Vector2 RotateBack(Vector2 v, float sign) => RotateBy(v, -sign);
 
     // On the canvas y grows downwards, so a counter-clockwise turn on screen is a negative angle in its maths.
-    private float SpaceSign => InCanvas ? -1f : 1f;
+    private float SpaceSign
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => InCanvas ? -1f : 1f;
+    }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -9,12 +9,19 @@ public sealed class DelayedCalls
 {
     private readonly GameClock _clock;
     private readonly List<DelayedCall> _pending = new(64);
-    private readonly Stack<DelayedCall> _free = new(64);
+    private const int SpareRecords = 64;
+    private readonly Stack<DelayedCall> _free = new(SpareRecords);
     private bool _hasEnded;
 
     public DelayedCalls(GameClock clock)
     {
         _clock = clock;
+
+        // Records made up front, so that a busier moment than any before makes none.
+        for (var i = 0; i < SpareRecords; i++)
+        {
+            _free.Push(new DelayedCall());
+        }
     }
 
     public int PendingCount => _pending.Count;

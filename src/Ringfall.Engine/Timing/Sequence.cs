@@ -17,6 +17,14 @@ public sealed class Sequence
         Reused = reused;
     }
 
+    /// <summary>An ended handle-less record, waiting for its first use.</summary>
+    internal static Sequence Spare()
+    {
+        var s = new Sequence(null!, null, null!, reused: true);
+        s.Finish();
+        return s;
+    }
+
     public Scene.Component Owner { get; private set; }
     public string? Name { get; private set; }
     public bool IsRunning { get; private set; } = true;

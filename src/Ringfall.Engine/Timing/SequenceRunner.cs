@@ -11,12 +11,19 @@ public sealed class SequenceRunner
 {
     private readonly GameClock _clock;
     private readonly List<Sequence> _running = new(64);
-    private readonly Stack<Sequence> _free = new(32);
+    private const int SpareRecords = 64;
+    private readonly Stack<Sequence> _free = new(SpareRecords);
     private bool _hasFinished;
 
     public SequenceRunner(GameClock clock)
     {
         _clock = clock;
+
+        // Records for handle-less sequences made up front, so that a busier moment than any before makes none.
+        for (var i = 0; i < SpareRecords; i++)
+        {
+            _free.Push(Sequence.Spare());
+        }
     }
 
     public int RunningCount => _running.Count;
@@ -109,6 +116,19 @@ public sealed class SequenceRunner
                 Stop(s);
             }
         }
+    }
+
+    public bool IsRunning(Scene.Component owner, string name)
+    {
+        foreach (var s in _running)
+        {
+            if (s.IsRunning && ReferenceEquals(s.Owner, owner) && s.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void StopAll(Scene.Component owner)

@@ -243,7 +243,11 @@ public sealed class CanvasSystem
     {
         for (var i = 0; i < _canvases.Count; i++)
         {
-            DrawTree(renderer, _canvases[i].Owner, 1f, 0);
+            var root = _canvases[i].Owner;
+            if (root.ActiveInHierarchy)
+            {
+                DrawTree(renderer, root, 1f, 0);
+            }
         }
 
         Focus.Draw(renderer);
@@ -259,13 +263,10 @@ public sealed class CanvasSystem
         }
     }
 
+    // Called only for an object whose parent is drawn, so its own flags say whether it is active: asking each
+    // object about every ancestor again would make the walk square in the tree's depth.
     private void DrawTree(IRenderer renderer, SceneObject obj, float alpha, int depth)
     {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
         var clip = false;
         var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
@@ -287,7 +288,11 @@ public sealed class CanvasSystem
             var children = obj.ChildList;
             for (var i = 0; i < children.Count; i++)
             {
-                DrawTree(renderer, children[i], alpha, depth + 1);
+                var child = children[i];
+                if (child.ActiveSelf && !child.IsDestroyed)
+                {
+                    DrawTree(renderer, child, alpha, depth + 1);
+                }
             }
         }
 

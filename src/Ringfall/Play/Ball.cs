@@ -58,6 +58,13 @@ public sealed class Ball : Component
         Prepare();
     }
 
+    // Hidden only for its pool: burst, out at the top, or put away with the field while in flight.
+    protected override void OnHidden()
+    {
+        _retiring = false;
+        isFired = false;
+    }
+
     // A destroyed ball lingered until the frame ended; a retired one is hidden once the frame's hooks have run.
     protected override void OnLateFrame()
     {

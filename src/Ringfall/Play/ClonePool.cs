@@ -4,8 +4,8 @@ namespace Ringfall.Play;
 
 /// <summary>
 /// Clones of one template that are put away when done and shown again, instead of a fresh clone each time and
-/// its destruction after: the balls, bursts and percentage texts of every shot. A clone is free while it is
-/// hidden; one destroyed with its parent (a level's field cleared) is forgotten.
+/// its destruction after: the rings of every level, the balls, bursts and percentage texts of every shot, the
+/// freeze pick-ups. A clone is free while it is hidden; one destroyed all the same (with its parent) is forgotten.
 /// </summary>
 /// <param name="lifeSeconds">Scaled seconds after each showing that a clone hides itself; null for clones that hide themselves.</param>
 public sealed class ClonePool(float? lifeSeconds = null)
@@ -44,16 +44,34 @@ public sealed class ClonePool(float? lifeSeconds = null)
 
     /// <summary>
     /// Makes hidden clones until <paramref name="count"/> are alive, so that shots close together take clones
-    /// already made rather than making one mid-play.
+    /// already made rather than making one mid-play. Each new one is shown and hidden at once, so that its
+    /// creation hooks have run too and its first showing in play makes nothing.
     /// </summary>
     public void Reserve(Scene scene, SceneObject template, SceneObject parent, int count)
     {
         _clones.RemoveAll(static c => c.IsDestroyed || c.IsDestroyRequested);
         while (_clones.Count < count)
         {
-            Make(scene, template, parent).SetActive(false);
+            var made = Make(scene, template, parent);
+            made.SetActive(true);
+            made.SetActive(false);
         }
     }
+
+    /// <summary>Hides every clone still showing: the field is cleared, and they wait for the next level.</summary>
+    public void PutAway()
+    {
+        foreach (var clone in _clones)
+        {
+            if (clone.ActiveSelf && !clone.IsDestroyed)
+            {
+                clone.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is one of this pool's clones.</summary>
+    public bool Holds(SceneObject obj) => _clones.Contains(obj);
 
     private SceneObject Make(Scene scene, SceneObject template, SceneObject parent)
     {

@@ -208,10 +208,7 @@ public sealed partial class GamePlayManager
         }
 
         scoreManager.GoodPass = 0;
-        var pickup = World.Instantiate(prefabPowerFreeze, blowStationsContainer);
-        pickup.LocalPosition = new Vector3(argTarget.X, argTarget.Y, 0f);
-        pickup.LocalScale = Vector3.Zero;
-        pickup.SetActive(true);
+        TakePickup(new Vector3(argTarget.X, argTarget.Y, 0f));
     }
 
     private bool IsAnyTutorialShown()

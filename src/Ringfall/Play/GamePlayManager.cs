@@ -190,6 +190,7 @@ public sealed partial class GamePlayManager : Component
         }
 
         CreateBlowStation(index);
+        ReservePools(blowStationCount);
 
         uiManager.ClosePlayAids();
         Hud.objBackButton.SetActive(true);
@@ -215,12 +216,16 @@ public sealed partial class GamePlayManager : Component
         Invoke(nameof(CheckForDailyPrize), 1f);
     }
 
-    /// <summary>Destroys the balls, rings, stations and pick-ups of the loaded level (at the end of the frame).</summary>
+    /// <summary>
+    /// Clears the field of the loaded level: the rings, balls, bursts and pick-ups go back to their pools, the
+    /// stations and anything else there are destroyed (at the end of the frame).
+    /// </summary>
     public void UnloadGame()
     {
-        DestroyChildren(firedBallsContainer);
-        DestroyChildren(ringStationContainer);
-        DestroyChildren(blowStationsContainer);
+        PutAwayPools();
+        DestroyChildren(firedBallsContainer, keepPooled: true);
+        PutAwayRings();
+        DestroyChildren(blowStationsContainer, keepPooled: true);
         Hud.txtMaster.Owner.SetActive(false);
     }
 
@@ -241,23 +246,21 @@ public sealed partial class GamePlayManager : Component
     {
         var rings = levelCreator.levelData[argLevelIndex].rings;
         TotalLevelRings = rings.Count;
+        ReserveRings(rings.Count);
         foreach (var record in rings)
         {
-            var ring = World.Instantiate(prefabRing, ringStationContainer);
+            var ring = ringPool.Take(World, prefabRing, ringStationContainer);
             ring.LocalPosition = record.position + new Vector3(0f, Constant.ringJuicyY, 0f);
             ring.LocalScale = record.scale;
+            ring.LocalRotation = 0f;
             var component = ring.GetComponent<Ring>()!;
             component.typeIndex = record.type;
-            if (screenEndY <= record.position.Y)
-            {
-                component.colliderObject.Enabled = false;
-            }
-
+            component.colliderObject.Enabled = screenEndY > record.position.Y;
             ring.SetActive(true);
         }
     }
 
-    /// <summary>A ring was destroyed: look again a quarter of a second later.</summary>
+    /// <summary>A ring left play: look again a quarter of a second later.</summary>
     public void CheckForWin() => Invoke(nameof(CheckRingsOnDelay), 0.25f);
 
     public void CheckRingsOnDelay()
@@ -377,8 +380,7 @@ public sealed partial class GamePlayManager : Component
 
     public void ShotLabel(string number, string? word, Vector3 argPosition, Color argColor, float argYOffset)
     {
-        // Labels of shots close together overlap in time: they are made together, the first time one is needed.
-        textPool.Reserve(World, prefabText, uiManager.Owner, ShotLabelsAtOnce);
+        // Labels of shots close together overlap in time: the level's load made several.
         var obj = textPool.Take(World, prefabText, uiManager.Owner);
         textReference = obj;
         var text = obj.GetComponent<UIText>()!;
@@ -401,13 +403,7 @@ public sealed partial class GamePlayManager : Component
     /// <summary>A ball or egg of <paramref name="template"/> under <paramref name="parent"/>, shown: one gone before, made ready again, or a new one.</summary>
     public SceneObject TakeBall(SceneObject template, SceneObject parent)
     {
-        if (!_ballPools.TryGetValue(template, out var pool))
-        {
-            pool = new ClonePool();
-            _ballPools.Add(template, pool);
-        }
-
-        var obj = pool.Take(World, template, parent);
+        var obj = BallPool(template).Take(World, template, parent);
         if (!obj.ActiveSelf)
         {
             obj.GetComponent<Ball>()!.Reuse();
@@ -464,12 +460,15 @@ public sealed partial class GamePlayManager : Component
         }
     }
 
-    private static void DestroyChildren(SceneObject container)
+    private void DestroyChildren(SceneObject container, bool keepPooled = false)
     {
         var scene = container.Scene!;
         foreach (var child in container.Children)
         {
-            scene.Destroy(child);
+            if (!keepPooled || !IsPooled(child))
+            {
+                scene.Destroy(child);
+            }
         }
     }
 

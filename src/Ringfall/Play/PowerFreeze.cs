@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ringfall.Engine.Physics;
 using Ringfall.Engine.Scene;
@@ -10,24 +9,35 @@ namespace Ringfall.Play;
 
 /// <summary>
 /// The freeze pick-up: grows in where a ring was removed, drifts down with the rings, and is collected by a
-/// fired ball, handing over to the HUD's freeze power. At the end line it just disappears.
+/// fired ball, handing over to the HUD's freeze power. At the end line it just disappears. It comes from a pool:
+/// gone, it is hidden, and each showing starts it afresh.
 /// </summary>
 public sealed class PowerFreeze : Component
 {
-    public float elapsedTime;
+    private const string GrowInSteps = "GrowIn";
+    private const string ShrinkSteps = "CollectShrink";
+
     public float spawnTime = 0.25f;
     public float moveSpeed;
     public Vector3 scaleSpawn = new(0.07f, 0.07f, 0.07f);
     public UIManager uiManager = null!;
     public GamePlayManager gamePlayManager = null!;
 
-    private Sequence? _growIn;
+    // Each stepped after drawing, a linear leg of the scale over spawnTime; made once, started at each showing.
+    private StepList? _growIn;
+    private StepList? _shrink;
     private bool _collecting;
+    private bool _leaving;
 
-    protected override void OnCreated()
+    protected override void OnCreated() => MakeSteps();
+
+    // Each showing is a new pick-up, perhaps in another level than the last: it drifts as that level's rings do.
+    protected override void OnShown()
     {
         moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
-        _growIn = StartSequence(GrowIn(), nameof(GrowIn));
+        _collecting = false;
+        _leaving = false;
+        RunSteps(_growIn!, GrowInSteps);
     }
 
     protected override void OnFrame()
@@ -38,6 +48,15 @@ public sealed class PowerFreeze : Component
         }
     }
 
+    // At the end line: hidden for the pool once the frame's hooks have run, not in the middle of the contacts.
+    protected override void OnLateFrame()
+    {
+        if (_leaving)
+        {
+            Owner.SetActive(false);
+        }
+    }
+
     protected override void OnContact(Shape mine, Shape other)
     {
         var tag = other.Owner.Tag;
@@ -45,52 +64,37 @@ public sealed class PowerFreeze : Component
         {
             // One pick-up hands over one freeze, however many balls touch it while it shrinks; the grow-in
             // stops so that the two never fight over the scale.
-            if (_collecting)
+            if (_collecting || _leaving)
             {
                 return;
             }
 
             _collecting = true;
-            StopSequence(_growIn);
-            StartSequence(CollectShrink(), nameof(CollectShrink));
+            StopSequence(GrowInSteps);
+            RunSteps(_shrink!, ShrinkSteps);
         }
         else if (tag == Constant.tagOfEndLine)
         {
-            World.Destroy(Owner);
+            _leaving = true;
         }
     }
 
-    private IEnumerator GrowIn()
+    private void MakeSteps()
     {
-        for (var leg = ScaleLeg(Vector3.Zero, scaleSpawn); leg.MoveNext();)
-        {
-            yield return leg.Current;
-        }
-
-        Owner.LocalScale = scaleSpawn;
+        var clock = World.Clock;
+        Func<float> seconds = () => spawnTime;
+        _growIn = new StepList(clock)
+            .Leg(seconds, t => Owner.LocalScale = Vector3.Lerp(Vector3.Zero, scaleSpawn, t))
+            .Call(() => Owner.LocalScale = scaleSpawn);
+        _shrink = new StepList(clock)
+            .Leg(seconds, t => Owner.LocalScale = Vector3.Lerp(scaleSpawn, Vector3.Zero, t))
+            .Call(Collected);
     }
 
-    private IEnumerator CollectShrink()
+    private void Collected()
     {
-        for (var leg = ScaleLeg(scaleSpawn, Vector3.Zero); leg.MoveNext();)
-        {
-            yield return leg.Current;
-        }
-
         Owner.LocalScale = Vector3.Zero;
         uiManager.panelInGame.FreezeIconCollect(Owner.WorldPosition);
-        World.Destroy(Owner);
-    }
-
-    // Each frame, after drawing, a linear step of the scale over spawnTime on the frame-time clock in elapsedTime.
-    private IEnumerator ScaleLeg(Vector3 from, Vector3 to)
-    {
-        elapsedTime = 0f;
-        while (elapsedTime < spawnTime)
-        {
-            Owner.LocalScale = Vector3.Lerp(from, to, elapsedTime / spawnTime);
-            elapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
-        }
+        Owner.SetActive(false);
     }
 }

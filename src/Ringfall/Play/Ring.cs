@@ -16,8 +16,10 @@ namespace Ringfall.Play;
 public sealed class Ring : Component
 {
     private static readonly WaitForSeconds SettleWait = new(0.5f);
-    private static readonly WaitForSeconds RemovalWait = new(0.5f);
-    private static readonly WaitForSeconds ShakeStep = new(0.05f);
+    private const float RemovalWait = 0.5f;
+    private const float ShrinkSeconds = 0.5f;
+    private const float ShakeStep = 0.05f;
+    private static readonly float[] WobbleTilts = [2f, -2f, 0f];
 
     public int typeIndex;
     public SpriteRenderer spriteUpper = null!;
@@ -44,6 +46,20 @@ public sealed class Ring : Component
 
     private Del_OnRowRemoved? _rowRemovedListener;
 
+    // The wobble and the shrink after a good shot are timers on the game clock read in the ring's frame, not
+    // sequences: starting either makes nothing.
+    private int _wobbleStep;
+    private double _wobbleDue;
+    private Removal _removal;
+    private double _removalDue;
+
+    private enum Removal
+    {
+        None,
+        Waiting,
+        Shrinking,
+    }
+
     /// <summary>A good shot (or an egg's hit that counts): the ring shrinks away and pays through the HUD.</summary>
     public void RemoveOnPerfectShot()
     {
@@ -56,7 +72,9 @@ public sealed class Ring : Component
         colliderObject.Enabled = false;
         StopAllSequences();
         blinkController = null;
-        RunSequence(FadeIn(0.5f), nameof(FadeIn));
+        _wobbleStep = 0;
+        _removal = Removal.Waiting;
+        _removalDue = World.Clock.Time + RemovalWait;
         uiManager.panelInGame.RewardDiamond(Owner.WorldPosition, typeIndex);
     }
 
@@ -65,7 +83,8 @@ public sealed class Ring : Component
     {
         if (!isAlreadyRemoved)
         {
-            RunSequence(HitShakeAnimation(), nameof(HitShakeAnimation));
+            _wobbleStep = 1;
+            _wobbleDue = World.Clock.Time + ShakeStep;
         }
     }
 
@@ -75,7 +94,12 @@ public sealed class Ring : Component
     /// <summary>A pulse between the ring's scale and a hair smaller; play does not start it.</summary>
     public void StartBlink() => blinkController = StartSequence(Blink(), nameof(Blink));
 
-    protected override void OnShown() => GamePlayManager.del_OnRowRemoved += RowRemovedListener;
+    // Each showing is a new ring of a new level (rings come from a pool): it starts afresh, dropping in.
+    protected override void OnShown()
+    {
+        GamePlayManager.del_OnRowRemoved += RowRemovedListener;
+        Begin();
+    }
 
     protected override void OnHidden() => GamePlayManager.del_OnRowRemoved -= RowRemovedListener;
 
@@ -84,8 +108,13 @@ public sealed class Ring : Component
     private Del_OnRowRemoved RowRemovedListener =>
         _rowRemovedListener is { } own && ReferenceEquals(own.Target, this) ? own : _rowRemovedListener = OnRemoveRow;
 
-    protected override void OnCreated()
+    private void Begin()
     {
+        isAlreadyRemoved = false;
+        isJucyRun = true;
+        blinkController = null;
+        _wobbleStep = 0;
+        _removal = Removal.None;
         startScale = Owner.LocalScale;
         moveSpeed = gamePlayManager.isSlowDownRings ? Constant.ringSlowMoveSpeed : Constant.ringMoveSpeed;
         var skin = World.Platform.Settings.GetInt(Constant.prefasOfActiveRing);
@@ -96,6 +125,8 @@ public sealed class Ring : Component
 
     protected override void OnFrame()
     {
+        Wobble();
+        Shrink();
         if (!uiManager.IsPlayRunning || isJucyRun || gamePlayManager.isFreezePowerRun)
         {
             return;
@@ -120,8 +151,6 @@ public sealed class Ring : Component
         gamePlayManager.sfxBlow.Stop();
         gamePlayManager.sfxLoss.Play();
     }
-
-    protected override void OnDestroyed() => gamePlayManager.CheckForWin();
 
     // A skin or type the tables do not hold falls back to the first skin rather than failing mid-level.
     private Sprite? Pick(RingsSpriteContainer table, int skin)
@@ -157,29 +186,51 @@ public sealed class Ring : Component
         isJucyRun = false;
     }
 
-    private IEnumerator FadeIn(float argTime)
+    // Three tilts a twentieth of a second apart (scaled time).
+    private void Wobble()
     {
-        yield return RemovalWait;
-        StopSequence(blinkController);
-        gamePlayManager.CreateFreezeInGame(Owner.WorldPosition);
-        defaultScale = Owner.LocalScale;
-        for (elapsedTime = 0f; Leg(defaultScale, Vector3.Zero, argTime, scale: true);)
+        if (_wobbleStep == 0 || World.Clock.Time < _wobbleDue)
         {
-            yield return Wait.EndOfFrame;
+            return;
         }
 
-        gamePlayManager.scoreManager.goodPassCount += 1;
-        World.Destroy(Owner);
+        Owner.LocalRotation = WobbleTilts[_wobbleStep - 1];
+        _wobbleStep = _wobbleStep == WobbleTilts.Length ? 0 : _wobbleStep + 1;
+        _wobbleDue = World.Clock.Time + ShakeStep;
     }
 
-    private IEnumerator HitShakeAnimation()
+    // Half a second after the good shot (scaled time) a pick-up may come, then the ring shrinks to nothing over
+    // half a second of frame time and goes.
+    private void Shrink()
     {
-        yield return ShakeStep;
-        Owner.LocalRotation = 2f;
-        yield return ShakeStep;
-        Owner.LocalRotation = -2f;
-        yield return ShakeStep;
-        Owner.LocalRotation = 0f;
+        if (_removal == Removal.None)
+        {
+            return;
+        }
+
+        if (_removal == Removal.Waiting)
+        {
+            if (World.Clock.Time < _removalDue)
+            {
+                return;
+            }
+
+            _removal = Removal.Shrinking;
+            StopSequence(blinkController);
+            gamePlayManager.CreateFreezeInGame(Owner.WorldPosition);
+            defaultScale = Owner.LocalScale;
+            elapsedTime = 0f;
+        }
+
+        if (Leg(defaultScale, Vector3.Zero, ShrinkSeconds, scale: true) && elapsedTime < ShrinkSeconds)
+        {
+            return;
+        }
+
+        _removal = Removal.None;
+        gamePlayManager.scoreManager.goodPassCount += 1;
+        gamePlayManager.PutAwayRing(Owner);
+        gamePlayManager.CheckForWin();
     }
 
     private IEnumerator Blink()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine.Animation;
@@ -31,7 +30,23 @@ public sealed class PanelInGame : Component
     private static readonly string MasterGift = "+" + ShotJudgement.MasterBonus.ToString(CultureInfo.InvariantCulture);
     private static readonly string HeroGift = "+" + ShotJudgement.HeroBonus.ToString(CultureInfo.InvariantCulture);
 
+    private const string DiamondFlight = "DiamondAnimation";
+    private const string BarFill = "FillBarAnimation";
+    private const string FreezeFlight = "CollectFreezeAnimation";
+    private const string FreezeRun = "FreezePowerRun";
+
     private Vector3 _giftRest;
+    private StepList _diamondFlight = null!;
+    private StepList _barFill = null!;
+    private StepList _freezeFlight = null!;
+    private StepList _freezeRun = null!;
+
+    // Flights and freeze runs that overlap share one clock, each running it on: how many share it now.
+    private int _diamondFlights;
+    private int _diamondsDue;
+    private int _freezeFlights;
+    private int _freezeRuns;
+    private float _barTarget;
 
     public UIText txtMaster = null!;
     public UIText txtDiamonds = null!;
@@ -59,19 +74,15 @@ public sealed class PanelInGame : Component
     public ScoreManager scoreManager = null!;
     public GamePlayManager gamePlayManager = null!;
     public ClipPlayer animMaster = null!;
-    public float elapsedTime;
     public float timeAnimDiamond = 0.5f;
     public Vector3 diamondScale = new(0.1f, 0.1f, 0.1f);
     public SceneObject diamondIcon = null!;
     public Camera mainCam = null!;
     public Vector3 defaultIconPos;
-    public float barElapsedTime;
     public float barFillTime = 0.5f;
     public float barStartValue;
-    public float freezeElapsedTime;
     public float freezeMoveTime = 0.5f;
     public Vector3 freezeMoveStartPos;
-    public float freezePowerElapsedTime;
     public float freezePowerTime = 3f;
 
     /// <summary>Canvas y where the HUD's top band (plates, counters) ends; with the progress bar shown, where the bar ends.</summary>
@@ -135,7 +146,12 @@ public sealed class PanelInGame : Component
     {
         var point = mainCam.WorldToCanvas(argPosition);
         defaultIconPos = new Vector3(point.X, point.Y, 0f);
-        RunSequence(DiamondAnimation(argRing), nameof(DiamondAnimation));
+        // A second ring's diamond before the first has landed takes the flight over from its own ring, the
+        // flights share one clock that runs the faster for each, and the landing pays them all.
+        var flying = IsSequenceRunning(DiamondFlight);
+        _diamondFlights = flying ? _diamondFlights + 1 : 1;
+        _diamondsDue = (flying ? _diamondsDue : 0) + Constant.rewardDiamonds[argRing];
+        RunSteps(_diamondFlight, DiamondFlight);
     }
 
     /// <summary>Before a level is built: the bar (from level 33 on), the level numbers and the freeze state.</summary>
@@ -155,8 +171,8 @@ public sealed class PanelInGame : Component
     /// <summary>Animates the bar to <paramref name="argFill"/> from wherever it stands.</summary>
     public void FillBar(float argFill)
     {
-        StopSequence(nameof(FillBarAnimation));
-        RunSequence(FillBarAnimation(argFill), nameof(FillBarAnimation));
+        _barTarget = argFill;
+        RunSteps(_barFill, BarFill);
     }
 
     /// <summary>A freeze pick-up was collected at <paramref name="argTarget"/>: its icon flies to the slot, then the rings freeze.</summary>
@@ -166,7 +182,8 @@ public sealed class PanelInGame : Component
         transFreeze.SetActive(true);
         var point = mainCam.WorldToCanvas(new Vector3(argTarget.X, argTarget.Y, 0f));
         tranFreezeMove.WorldPosition = new Vector3(point.X, point.Y, 0f);
-        RunSequence(CollectFreezeAnimation(), nameof(CollectFreezeAnimation));
+        _freezeFlights = IsSequenceRunning(FreezeFlight) ? _freezeFlights + 1 : 1;
+        RunSteps(_freezeFlight, FreezeFlight);
     }
 
     protected override void OnCreated()
@@ -178,78 +195,80 @@ public sealed class PanelInGame : Component
 
         diamondIcon = txtDiamonds.Owner.Parent!;
         _giftRest = txtGiftDiamonds.Owner.LocalPosition;
+        MakeSteps();
     }
 
-    private IEnumerator DiamondAnimation(int argRing)
+    // The HUD's flights and fills: steps made once and started again each time, on the frame-time clock.
+    private void MakeSteps()
+    {
+        var clock = World.Clock;
+        _diamondFlight = new StepList(clock)
+            .Call(DiamondTakesOff)
+            .Leg(() => timeAnimDiamond, DiamondAt, () => clock.DeltaTime * _diamondFlights)
+            .Call(DiamondLands);
+        _barFill = new StepList(clock)
+            .Call(() => barStartValue = imgFillBar.FillAmount)
+            .Leg(() => barFillTime, t => imgFillBar.FillAmount = float.Lerp(barStartValue, _barTarget, t))
+            .Call(() => imgFillBar.FillAmount = _barTarget);
+        _freezeFlight = new StepList(clock)
+            .Call(FreezeIconTakesOff)
+            .Leg(() => freezeMoveTime, t => tranFreezeMove.WorldPosition = Vector3.Lerp(freezeMoveStartPos, transFreeze.WorldPosition, t), () => clock.DeltaTime * _freezeFlights)
+            .Call(FreezeIconLands);
+
+        // The freeze runs on play time: a pause keeps what is left of it.
+        _freezeRun = new StepList(clock)
+            .Call(() => gamePlayManager.isFreezePowerRun = true)
+            .Leg(() => freezePowerTime, t => imgFillFreeze.FillAmount = t, () => uiManager.IsPlayRunning ? clock.DeltaTime * _freezeRuns : 0f)
+            .Call(FreezeRunEnds);
+    }
+
+    private void DiamondTakesOff()
     {
         transAnimDiamond.LocalScale = Vector3.One;
         transAnimDiamond.WorldPosition = defaultIconPos;
         transAnimDiamond.SetActive(true);
-        elapsedTime = 0f;
-        while (elapsedTime < timeAnimDiamond)
-        {
-            var t = elapsedTime / timeAnimDiamond;
-            transAnimDiamond.LocalScale = Vector3.Lerp(Vector3.One, diamondScale, t);
-            transAnimDiamond.WorldPosition = Vector3.Lerp(defaultIconPos, diamondIcon.WorldPosition, t);
-            elapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
-        }
-
-        uiManager.buttonGemCollect.Play();
-        transAnimDiamond.SetActive(false);
-        scoreManager.LevelDiamonds += Constant.rewardDiamonds[argRing];
     }
 
-    private IEnumerator FillBarAnimation(float argFill)
+    private void DiamondAt(float t)
     {
-        barElapsedTime = 0f;
-        barStartValue = imgFillBar.FillAmount;
-        while (barElapsedTime < barFillTime)
-        {
-            imgFillBar.FillAmount = float.Lerp(barStartValue, argFill, barElapsedTime / barFillTime);
-            barElapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
-        }
-
-        imgFillBar.FillAmount = argFill;
+        transAnimDiamond.LocalScale = Vector3.Lerp(Vector3.One, diamondScale, t);
+        transAnimDiamond.WorldPosition = Vector3.Lerp(defaultIconPos, diamondIcon.WorldPosition, t);
     }
 
-    private IEnumerator CollectFreezeAnimation()
+    private void DiamondLands()
+    {
+        for (var i = 0; i < _diamondFlights; i++)
+        {
+            uiManager.buttonGemCollect.Play();
+        }
+
+        _diamondFlights = 0;
+        transAnimDiamond.SetActive(false);
+        scoreManager.LevelDiamonds += _diamondsDue;
+        _diamondsDue = 0;
+    }
+
+    private void FreezeIconTakesOff()
     {
         gamePlayManager.sfxFreeze.Play();
-        freezeElapsedTime = 0f;
         freezeMoveStartPos = tranFreezeMove.WorldPosition;
         tranFreezeMove.SetActive(true);
-        while (freezeElapsedTime < freezeMoveTime)
-        {
-            tranFreezeMove.WorldPosition = Vector3.Lerp(freezeMoveStartPos, transFreeze.WorldPosition, freezeElapsedTime / freezeMoveTime);
-            freezeElapsedTime += World.Clock.DeltaTime;
-            yield return Wait.EndOfFrame;
-        }
-
-        tranFreezeMove.WorldPosition = transFreeze.WorldPosition;
-        tranFreezeMove.SetActive(false);
-        RunSequence(FreezePowerRun(), nameof(FreezePowerRun));
     }
 
-    private IEnumerator FreezePowerRun()
+    private void FreezeIconLands()
     {
-        freezePowerElapsedTime = 0f;
-        gamePlayManager.isFreezePowerRun = true;
-        while (freezePowerElapsedTime < freezePowerTime)
-        {
-            imgFillFreeze.FillAmount = float.Lerp(0f, 1f, freezePowerElapsedTime / freezePowerTime);
+        tranFreezeMove.WorldPosition = transFreeze.WorldPosition;
+        tranFreezeMove.SetActive(false);
+        _freezeRuns = (IsSequenceRunning(FreezeRun) ? _freezeRuns : 0) + _freezeFlights;
+        _freezeFlights = 0;
+        RunSteps(_freezeRun, FreezeRun);
+    }
 
-            // The freeze runs on play time: a pause keeps what is left of it.
-            if (uiManager.IsPlayRunning)
-            {
-                freezePowerElapsedTime += World.Clock.DeltaTime;
-            }
-            yield return Wait.EndOfFrame;
-        }
-
+    private void FreezeRunEnds()
+    {
         tranFreezeMove.SetActive(false);
         transFreeze.SetActive(false);
         gamePlayManager.isFreezePowerRun = false;
+        _freezeRuns = 0;
     }
 }

@@ -5,6 +5,7 @@ using Ringfall.Engine.Testing;
 namespace KorvaneCore.Tests.Connectivity;
 
 /// <summary>The watcher over a real HTTP GET to a server on the loopback address.</summary>
+[Collection(CountedAlone.Name)]
 public sealed class HttpProbeTests : IDisposable
 {
     private static readonly TimeSpan AnswerBudget = TimeSpan.FromSeconds(10);
@@ -76,6 +77,58 @@ public sealed class HttpProbeTests : IDisposable
         Assert.Empty(_heard);
     }
 
+    // A probe goes out every few seconds all game long: once warm, one that was answered is sent again as it is,
+    // and the game's thread makes nothing for it. One still unanswered is left to its worker and a new one goes.
+    [Fact]
+    public void AnAnsweredProbeIsSentAgainWithoutAllocatingOnTheCallersThread()
+    {
+        using var loopback = new LoopbackHttpServer();
+        var url = loopback.Url;
+        var probe = new HttpConnectivityProbe(_http);
+        var first = Answered(probe.Start(url));
+        Answered(probe.Start(url));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Same(first, Answered(probe.Start(url)));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(first.Error);
+        Assert.Equal(7, loopback.Requests);
+    }
+
+    [Fact]
+    public void AProbeStillUnansweredIsNotSentAgain()
+    {
+        using var loopback = new LoopbackHttpServer(hold: true);
+        var url = loopback.Url;
+        var probe = new HttpConnectivityProbe(_http);
+
+        var late = probe.Start(url);
+        var next = probe.Start(url);
+        loopback.Release();
+
+        Assert.NotSame(late, next);
+        Assert.Null(Answered(late).Error);
+        Assert.Null(Answered(next).Error);
+    }
+
+    // Waits for a real answer without a closure, so that the wait itself allocates nothing.
+    private static ProbeRequest Answered(ProbeRequest request)
+    {
+        var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(AnswerBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        var spin = default(SpinWait);
+        while (!request.IsDone)
+        {
+            Assert.True(System.Diagnostics.Stopwatch.GetTimestamp() < deadline, "the loopback server did not answer");
+            spin.SpinOnce();
+        }
+
+        return request;
+    }
+
     [Theory]
     [InlineData("ftp://127.0.0.1/")]
     [InlineData("file:///etc/hostname")]
@@ -87,4 +140,15 @@ public sealed class HttpProbeTests : IDisposable
         Assert.True(request.IsDone);
         Assert.False(string.IsNullOrEmpty(request.Error));
     }
+}
+
+/// <summary>
+/// Tests that count this thread's bytes run one at a time, apart from the rest: while other threads allocate and
+/// collect, the runtime's count for a thread now and then jumps by up to an allocation block though it allocates
+/// nothing.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CountedAlone
+{
+    public const string Name = "bytes counted alone";
 }

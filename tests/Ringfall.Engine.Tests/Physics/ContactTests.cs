@@ -214,6 +214,52 @@ public sealed class ContactTests
         Assert.Equal(expected, Contacts().Select(e => e.Replace(".contact", "", StringComparison.Ordinal)));
     }
 
+    // Switched-off shapes sort after the live ones of their layer and keep the bounds of their last step: none of
+    // them may meet anything, and none of the live ones, left or right of them, may be missed.
+    public static TheoryData<string[], string[]> SwitchedOff => new()
+    {
+        { [], ["left", "middle", "right"] },
+        { ["left"], ["middle", "right"] },
+        { ["middle"], ["left", "right"] },
+        { ["left", "middle"], ["right"] },
+        { ["left", "middle", "right"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchedOff))]
+    public void OnlyLiveShapesMeetWhateverTheirPlaceInTheSweep(string[] off, string[] met)
+    {
+        _host.Scene.Contacts.SetLayersMeet(0, 1);
+        var shapes = new Dictionary<string, Shape>();
+        foreach (var (name, x) in new[] { ("left", -1.5f), ("middle", 0f), ("right", 1.5f) })
+        {
+            shapes[name] = Ring(name, new Vector3(x, 0f, 0f)).Shape;
+        }
+
+        var (wall, _) = Ring("wall", new Vector3(0f, 5f, 0f), 1, new BoxShape { Size = new Vector2(6f, 1f) });
+        _host.Frames(1); // every shape stepped once where it stands: the switched-off ones keep these bounds
+        foreach (var name in off)
+        {
+            shapes[name].Enabled = false;
+        }
+
+        _host.Frames(1);
+        wall.LocalPosition = Vector3.Zero;
+        _host.Frames(1);
+
+        Assert.Equal(met, Contacts().Where(e => e.StartsWith("wall.", StringComparison.Ordinal)).Select(e => e["wall.contact:".Length..]));
+
+        // Switched on again, each reports its entry like a newcomer.
+        _log.Clear();
+        foreach (var name in off)
+        {
+            shapes[name].Enabled = true;
+        }
+
+        _host.Frames(1);
+        Assert.Equal(off, Contacts().Where(e => e.StartsWith("wall.", StringComparison.Ordinal)).Select(e => e["wall.contact:".Length..]));
+    }
+
     [Theory]
     [MemberData(nameof(ShapePairs))]
     public void OverlapFollowsTheShapesNotJustTheirBounds(string pair, Vector2 offset, bool reported)

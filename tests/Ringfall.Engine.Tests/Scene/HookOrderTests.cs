@@ -123,6 +123,35 @@ public sealed class HookOrderTests
         Assert.Equal(3, _log.Count(e => e == "p.late"));
     }
 
+    // A panel hidden before its first frame waits, however many frames pass, while others come and go.
+    [Theory]
+    [InlineData("shown again", new[] { "p.shown", "p.first", "p.frame", "p.late" })]
+    [InlineData("kept hidden", new string[0])]
+    [InlineData("destroyed", new[] { "p.destroyed" })]
+    public void PanelHiddenBeforeItsFirstFrameStartsOnceWhenShown(string then, string[] expected)
+    {
+        var host = Headless.Started();
+        host.Frames(1);
+        var panel = host.Scene.Add(new SceneObject("panel").With(new HookRecorder(_log, "p")));
+        panel.SetActive(false);
+        host.Frames(3);
+        host.Scene.Add(new SceneObject("other").With(new HookRecorder([], "o")));
+        host.Frames(2);
+        _log.Clear();
+
+        switch (then)
+        {
+            case "shown again": panel.SetActive(true); break;
+            case "destroyed": host.Scene.Destroy(panel); break;
+        }
+
+        host.Frames(1);
+        host.Frames(2);
+
+        Assert.Equal(expected, _log.Take(expected.Length));
+        Assert.Equal(then == "shown again" ? 1 : 0, _log.Count(e => e == "p.first"));
+    }
+
     [Fact]
     public void ChildOfAHiddenParentIsCreatedWhenTheParentIsShown()
     {

@@ -22,7 +22,7 @@ public sealed class WorldTransformTests
     {
         var (root, parent, child, leaf) = Chain();
         var other = new SceneObject("other") { LocalPosition = new Vector3(-2f, 5f, 0f), LocalScale = new Vector3(0.5f, 2f, 1f), LocalRotation = 15f };
-        Read(leaf);
+        Read(leaf.GetChild(0)); // reads the whole chain above it too
         Read(child);
 
         Apply(change, root, parent, child, other);
@@ -53,6 +53,52 @@ public sealed class WorldTransformTests
 
         Assert.Equal(Read(freshChild), Read(child));
         Assert.Equal(Read(freshLeaf), Read(leaf));
+        Assert.Equal(Read(freshLeaf.GetChild(0)), Read(leaf.GetChild(0)));
+    }
+
+    // Under a container that is neither turned nor scaled, a move keeps the moved object's world values at once
+    // instead of marking them stale; they must be what a fresh read gives, and its children must still follow.
+    public static TheoryData<string, bool> PlainParentMoves => new()
+    {
+        { "read before the move", true },
+        { "container moved before the move", true },
+        { "never read", false },
+        { "moved twice", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainParentMoves))]
+    public void MoveUnderAPlainContainerGivesWhatAFreshChainGives(string before, bool readFirst)
+    {
+        var (box, obj, leaf) = PlainChain();
+        if (readFirst)
+        {
+            Read(leaf);
+        }
+
+        switch (before)
+        {
+            case "container moved before the move": box.LocalPosition += new Vector3(0.25f, -3f, 0f); break;
+            case "moved twice": obj.WorldPosition = new Vector3(-8f, 1f, 0f); Read(leaf); break;
+        }
+
+        obj.WorldPosition = new Vector3(2.5f, -7.25f, 1f);
+
+        var (freshBox, freshObj, freshLeaf) = PlainChain();
+        freshBox.LocalPosition = box.LocalPosition;
+        freshObj.LocalPosition = obj.LocalPosition;
+        Assert.Equal(Read(freshObj), Read(obj));
+        Assert.Equal(Read(freshLeaf), Read(leaf));
+    }
+
+    private static (SceneObject Box, SceneObject Obj, SceneObject Leaf) PlainChain()
+    {
+        var box = new SceneObject("box") { LocalPosition = new Vector3(0.3f, 4.1f, 0f) };
+        var obj = new SceneObject("obj") { LocalPosition = new Vector3(1.7f, -0.9f, 0f), LocalScale = new Vector3(0.6f, 0.6f, 1f), LocalRotation = 25f };
+        var leaf = new SceneObject("leaf") { LocalPosition = new Vector3(0f, 0.5f, 0f) };
+        obj.SetParent(box, keepWorld: false);
+        leaf.SetParent(obj, keepWorld: false);
+        return (box, obj, leaf);
     }
 
     private static (SceneObject Root, SceneObject Parent, SceneObject Child, SceneObject Leaf) Chain()
@@ -64,6 +110,9 @@ public sealed class WorldTransformTests
         parent.SetParent(root, keepWorld: false);
         child.SetParent(parent, keepWorld: false);
         leaf.SetParent(child, keepWorld: false);
+
+        // A part on its parent's point, neither turned nor scaled, as a sprite of a ball or a ring sits.
+        new SceneObject("part").SetParent(leaf, keepWorld: false);
         return (root, parent, child, leaf);
     }
 

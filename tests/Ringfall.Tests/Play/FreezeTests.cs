@@ -35,12 +35,30 @@ public sealed class FreezeTests
         Assert.Equal(y - speed, pickup.Owner.LocalPosition.Y, 2);
     }
 
+    // A pick-up is shown again from its pool for the next one: it starts afresh, at the speed of its own time.
+    [Fact]
+    public void APickUpBackFromItsPoolGrowsInAgainAndDriftsAtTheSpeedOfItsTime()
+    {
+        var f = Playing(Levels(HighRing));
+        var first = Place(f, new Vector3(1.5f, -2.2f, 0f));
+        f.RunUntil(() => !first.Owner.ActiveSelf, 3f, "the pick-up reached the line");
+
+        Control(f).isSlowDownRings = true;
+        var again = Place(f, new Vector3(0f, 2f, 0f));
+        Assert.Same(first, again);
+        Assert.True(again.Owner.LocalScale.X < 0.07f);
+        f.RunSeconds(1f);
+
+        Assert.Equal(0.07f, again.Owner.LocalScale.X);
+        Assert.Equal(2f - Constant.ringSlowMoveSpeed, again.Owner.LocalPosition.Y, 2);
+    }
+
     [Fact]
     public void APickUpAtTheEndLineJustDisappears()
     {
         var f = Playing(Levels(HighRing));
         var pickup = Place(f, new Vector3(1.5f, -2.2f, 0f));
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 3f, "the pick-up reached the line");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 3f, "the pick-up reached the line");
         f.RunSeconds(1.2f);
         Assert.Equal(UIState.INGAME, f.State);
         Assert.Equal(0, Control(f).sfxLoss.PlayCount);
@@ -58,7 +76,7 @@ public sealed class FreezeTests
 
         f.RunUntil(() => pickup.Owner.LocalScale.X < 0.07f, 2f, "the collection began");
         Assert.False(Hud(f).transFreeze.ActiveSelf);
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 0.3f, "the pick-up shrank away");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 0.3f, "the pick-up shrank away");
         Assert.True(ball.isFired);
         Assert.False(ball.Owner.IsDestroyed);
         Assert.True(Hud(f).transFreeze.ActiveSelf);
@@ -104,7 +122,7 @@ public sealed class FreezeTests
         f.Step();
 
         Assert.All(balls, b => Assert.True(b.GetComponent<Ball>()!.isFired));
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 2f, "the pick-up was collected");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 2f, "the pick-up was collected");
         f.Step();
         Assert.Equal(1, Control(f).sfxFreeze.PlayCount);
     }
@@ -131,7 +149,7 @@ public sealed class FreezeTests
 
         var pickup = Place(f, new Vector3(0f, -1.5f, 0f));
         Fire(f, Stations(f)[0], 0.04f);
-        f.RunUntil(() => pickup.Owner.IsDestroyed, 2f, "the pick-up was collected");
+        f.RunUntil(() => !pickup.Owner.ActiveSelf, 2f, "the pick-up was collected");
         Assert.Equal(2, Control(f).sfxFreeze.PlayCount);
     }
 }

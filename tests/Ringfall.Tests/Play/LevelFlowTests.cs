@@ -12,14 +12,14 @@ public sealed class LevelFlowTests
     // A shot that is good on the green ring is a near miss on the red one above it.
     private static readonly string TwoRings = Level(OneStation, new RingAt(3, 0f, 0f), new RingAt(0, 0f, 2f));
 
-    /// <summary>Removes the lowest ring with a good shot, just inside its window, and runs until it is destroyed.</summary>
+    /// <summary>Removes the lowest ring with a good shot, just inside its window, and runs until it has gone.</summary>
     private static void ClearLowest(GameFixture f)
     {
         var station = Stations(f)[0];
         Refill(f, station);
         var ring = Rings(f).OrderBy(r => r.Owner.WorldPosition.Y).First();
         Shoot(f, station, ring, Constant.minPercentage[ring.typeIndex] + 1.5);
-        f.RunUntil(() => ring.Owner.IsDestroyed, 2f, "the ring shrank away");
+        f.RunUntil(() => !ring.Owner.ActiveSelf, 2f, "the ring shrank away");
     }
 
     [Fact]
@@ -137,14 +137,23 @@ public sealed class LevelFlowTests
         play.mistakeCounter = 3;
         play.isOneMoreChanceUsed = true;
         play.isSlowDownRings = true;
-        var old = Rings(f).Concat<object>(Stations(f)).Concat(Balls(f)).Cast<Engine.Scene.Component>().Select(c => c.Owner).ToList();
+        var oldStations = Stations(f).Select(s => s.Owner).ToList();
+        var oldBalls = Balls(f);
+        Assert.Contains(oldBalls, b => b.isFired);
+        Rings(f)[0].ShakeOnHit();
 
         Start(f, 1);
 
-        Assert.All(old, o => Assert.True(o.IsDestroyed));
+        // Rings and balls go back to their pools rather than being destroyed: every ring drops in again from its
+        // place, untilted, none of the balls is left in flight, and the new station's ball may be one of them,
+        // made ready again.
+        Assert.All(oldStations, o => Assert.True(o.IsDestroyed));
         Assert.Equal(2, Rings(f).Count);
+        Assert.All(Rings(f), r => Assert.True(r.isJucyRun && !r.isAlreadyRemoved && r.Owner.LocalRotation == 0f));
         Assert.Single(Stations(f));
-        Assert.Single(Balls(f));
+        var ball = Assert.Single(Balls(f));
+        Assert.False(ball.isFired);
+        Assert.All(oldBalls, b => Assert.True(!b.Owner.ActiveSelf || b == ball));
         Assert.Equal(0, play.mistakeCounter);
         Assert.False(play.isOneMoreChanceUsed);
         Assert.True(play.isSlowDownRings);

@@ -151,7 +151,8 @@ public sealed class RingTests
         Assert.Equal(0f, ring.Owner.LocalRotation);
 
         f.RunSeconds(1f);
-        Assert.True(ring.Owner.IsDestroyed);
+        Assert.False(ring.Owner.ActiveSelf);
+        Assert.NotSame(Control(f).ringStationContainer, ring.Owner.Parent); // the field holds only rings in play
         Assert.Equal(Constant.rewardDiamonds[3], Score(f).LevelDiamonds);
         Assert.Equal(1, Score(f).GoodPass);
         Assert.Equal(1, f.UI.buttonGemCollect.PlayCount);
@@ -172,7 +173,7 @@ public sealed class RingTests
         Assert.True(ring.isJucyRun);
         Assert.InRange(ring.Owner.LocalScale.X, 0.3f, 0.7f);
         f.RunSeconds(0.3f);
-        Assert.True(ring.Owner.IsDestroyed);
+        Assert.False(ring.Owner.ActiveSelf);
     }
 
     [Fact]

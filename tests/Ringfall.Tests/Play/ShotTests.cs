@@ -103,7 +103,7 @@ public sealed class ShotTests
 
         Shoot(f, Stations(f)[0], ring, 120);
 
-        var blast = Control(f).firedBallsContainer.Children.Single(c => c.GetComponent<ParticleBurst>() is not null);
+        var blast = Control(f).firedBallsContainer.Children.Single(c => c.ActiveSelf && c.GetComponent<ParticleBurst>() is not null);
         Assert.Equal(Constant.ringColor[4], blast.GetComponent<ParticleBurst>()!.StartColor);
         Assert.True(Control(f).cameraShake!.IsShaking);
         f.RunSeconds(0.06f);

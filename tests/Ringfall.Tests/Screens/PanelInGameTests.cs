@@ -36,7 +36,7 @@ public sealed class PanelInGameTests
         var hud = Hud(f);
         var all = Rings(f);
         all[0].RemoveOnPerfectShot();
-        f.RunUntil(() => all[0].Owner.IsDestroyed, 2f, "the first ring left");
+        f.RunUntil(() => !all[0].Owner.ActiveSelf, 2f, "the first ring left");
         f.RunSeconds(0.25f);
         Assert.Equal(0.1f, Control(f).fillBarAmount, 4);
         f.RunSeconds(0.25f);

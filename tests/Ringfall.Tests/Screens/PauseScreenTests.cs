@@ -243,7 +243,10 @@ public sealed class PauseScreenTests
         Assert.Equal(UIState.INGAME, f.State);
         Assert.Empty(f.UI.Layers);
         Assert.True(f.UI.IsPlayRunning);
-        Assert.DoesNotContain(Rings(f), before.Contains);
+
+        // Afresh: every ring drops in again from its place, whether or not it is the same object back from its pool.
+        Assert.Equal(before.Count, Rings(f).Count);
+        Assert.All(Rings(f), r => Assert.True(r.isJucyRun && !r.isAlreadyRemoved));
 
         f.UI.Pause();
         f.Step();

@@ -6,9 +6,13 @@ namespace Ringfall.Tests.Support;
 /// <summary>A connectivity probe that answers at once with what the test set; no network.</summary>
 public sealed class FixtureProbe : IConnectivityProbe
 {
+    // Answered requests are kept, as the real probe keeps its own: a probe every few seconds makes nothing.
+    private readonly ProbeRequest _online = ProbeRequest.Completed(null);
+    private readonly ProbeRequest _offline = ProbeRequest.Completed("offline");
+
     public bool Online { get; set; }
 
-    public ProbeRequest Start(string url) => ProbeRequest.Completed(Online ? null : "offline");
+    public ProbeRequest Start(string url) => Online ? _online : _offline;
 }
 
 /// <summary>Answers every HTTP request as an unreachable service would.</summary>
