@@ -13,10 +13,10 @@ internal sealed class GpuTextures : IDisposable
     // Smaller pictures are never drawn much smaller than they are, so mipmaps would only cost memory.
     private const int MipmapMinSize = 64;
 
-    // Pictures up to an eighth of a 1024 x 1024 square share pages twice as tall: the first screens' pictures and
-    // play's then fit in one, so that play does not go from one page to the other.
-    private const int PageSize = 1024;
-    private const int PageHeight = 2 * PageSize;
+    // Big enough for the first screens' pictures and play's together, so that play does not go from one page to
+    // another, and wide enough for the field's end line.
+    private const int PageWidth = 2048;
+    private const int PageHeight = 1024;
 
     private readonly List<Handle> _uploaded = [];
     private readonly List<(TexturePage Page, Texture2D Native)> _pages = [];
@@ -64,13 +64,13 @@ internal sealed class GpuTextures : IDisposable
             }
         }
 
-        var made = new TexturePage(PageSize, PageHeight);
+        var made = new TexturePage(PageWidth, PageHeight);
 
         // Made without pixels: only the slots are ever drawn from, and their gutters keep filtering inside them.
         var texture = new Texture2D
         {
-            Id = Gl.CreateTexture(PageSize, PageHeight, TexturePage.Levels),
-            Width = PageSize,
+            Id = Gl.CreateTexture(PageWidth, PageHeight, TexturePage.Levels),
+            Width = PageWidth,
             Height = PageHeight,
             Mipmaps = TexturePage.Levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
@@ -92,7 +92,7 @@ internal sealed class GpuTextures : IDisposable
     {
         var image = texture.Image;
         var rgba = AlphaBleed.Prepare(image);
-        if (texture.SharesPage && TexturePage.Fits(image.Width, image.Height, PageSize, PageSize))
+        if (texture.SharesPage && TexturePage.Fits(image.Width, image.Height, PageWidth, PageHeight))
         {
             var slot = TexturePage.SlotSize(image.Width, image.Height);
             var framed = MipChain.Build(TexturePage.Frame(rgba, image.Width, image.Height), slot.Width, slot.Height, out _);

@@ -27,13 +27,14 @@ internal sealed class TexturePage(int width, int height)
     public static (int Width, int Height) SlotSize(int width, int height) => (RoundUp(width + (2 * Gutter)), RoundUp(height + (2 * Gutter)));
 
     /// <summary>
-    /// Whether a picture of this size is worth sharing a page of this size with others: at most an eighth of the
-    /// page, so that a few big cards do not fill pages the small pictures drawn among them need.
+    /// Whether a picture of this size is worth sharing a page of this size with others: at most a sixteenth of
+    /// the page and a quarter of its height, so that a few big cards do not fill pages the small pictures drawn
+    /// among them need.
     /// </summary>
     public static bool Fits(int width, int height, int pageWidth, int pageHeight)
     {
         var (w, h) = SlotSize(width, height);
-        return w <= pageWidth && h <= pageHeight / 4 && w * h <= pageWidth * pageHeight / 8;
+        return w <= pageWidth && h <= pageHeight / 4 && w * h <= pageWidth * pageHeight / 16;
     }
 
     /// <summary>

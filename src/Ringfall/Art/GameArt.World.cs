@@ -102,7 +102,7 @@ public sealed partial class GameArt
     public Sprite TutorialHand => _tutorialHand ??= Small("tutorial_hand", 224, FieldPictures.Hand, 224f / 1.2f, new Vector2(0.36f, 0.06f));
 
     /// <summary>The end line: a soft glowing dashed line, 1088 x 40 px at 192 ppu (5.67 x 0.21 units, the field's width), pivot centre.</summary>
-    public Sprite EndLine => _endLine ??= World("end_line", 1088, 40, FieldPictures.EndLine, 192f);
+    public Sprite EndLine => _endLine ??= Small("end_line", 1088, 40, FieldPictures.EndLine, 192f);
 
     /// <summary>
     /// The backgrounds, one hue family each: 270 x 480 px at 48 ppu (5.625 x 10 units, the whole field),
