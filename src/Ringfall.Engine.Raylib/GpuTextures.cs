@@ -92,7 +92,7 @@ internal sealed class GpuTextures : IDisposable
     {
         var image = texture.Image;
         var rgba = AlphaBleed.Prepare(image);
-        if (texture.SharesPage && TexturePage.Fits(image.Width, image.Height, PageWidth, PageHeight))
+        if (texture.SharesPage && Gl.Available && TexturePage.Fits(image.Width, image.Height, PageWidth, PageHeight))
         {
             var slot = TexturePage.SlotSize(image.Width, image.Height);
             var framed = MipChain.Build(TexturePage.Frame(rgba, image.Width, image.Height), slot.Width, slot.Height, out _);
