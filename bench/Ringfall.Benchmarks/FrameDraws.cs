@@ -6,7 +6,8 @@ namespace Ringfall.Benchmarks;
 
 /// <summary>
 /// What one frame of the busiest level draws, in order: each draw's picture, its size on a 540 x 960 canvas and
-/// whether the picture changes from the draw before (a new batch under raylib). For finding the drawn frame's costs.
+/// whether the picture changes from the draw before (a new batch under raylib; pictures that share a page count
+/// as one, as if one page held them all). For finding the drawn frame's costs.
 /// </summary>
 internal static class FrameDraws
 {
@@ -26,7 +27,7 @@ internal static class FrameDraws
     private sealed class ListingRenderer : IRenderer
     {
         private ViewTransform _view = ViewTransform.Identity;
-        private Texture? _last;
+        private object? _last;
 
         public bool Listing { get; set; }
         public int Draws { get; private set; }
@@ -46,6 +47,10 @@ internal static class FrameDraws
         public void DrawRectangle(Rect rectangle, Color color) => Note(null, "rectangle", rectangle.Width * rectangle.Height, color);
 
         public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color) => Note(null, "text \"" + text + "\"", text.Length * size * size * 0.5f, color);
+
+        // The window's renderer lays a text's edge down in one go from a baked atlas.
+        public void DrawTextOutline(FontAsset font, string text, Vector2 topLeft, float size, Color colour, float opacity) =>
+            Note(null, "text edge \"" + text + "\"", text.Length * size * size * 0.5f, colour.WithAlpha(colour.A * opacity));
 
         public Vector2 MeasureText(FontAsset font, string text, float size) => new(text.Length * size * 0.52f, size);
 
@@ -68,10 +73,19 @@ internal static class FrameDraws
                 return;
             }
 
+            // The window's renderer skips what is fully faded: it would change no pixel.
+            if (tint.A * 255f < 0.5f)
+            {
+                Console.WriteLine($"  {texture?.Name ?? "-",-28} faded out, not drawn: {what}");
+                return;
+            }
+
             var scale = _view.Scale;
             var pixels = area * scale * scale;
-            var change = texture != _last;
-            _last = texture;
+            // Small pictures share the window's texture pages: drawing one after another is no change there.
+            object? batch = texture is { SharesPage: true } ? "page" : texture;
+            var change = batch != _last;
+            _last = batch;
             Draws++;
             Changes += change ? 1 : 0;
             Pixels += pixels;

@@ -13,16 +13,24 @@ namespace Ringfall.Benchmarks;
 /// </summary>
 internal static class WindowFrameTiming
 {
-    /// <summary>Arguments: [rounds] [WxH | full] [msaa] [busiest] — full is borderless full screen on the monitor.</summary>
+    /// <summary>
+    /// Arguments: [rounds] [WxH | full] [msaa] [busiest] [shot=FILE] — full is borderless full screen on the monitor;
+    /// shot saves the busiest level's last frame of a cycle as a PNG instead of timing, for comparing pictures.
+    /// </summary>
     public static int Run(string[] args)
     {
         var rounds = 41;
         WindowSize? size = new(540, 960);
         var multisampling = false;
         var busiestOnly = false;
+        string? shot = null;
         foreach (var arg in args)
         {
-            if (int.TryParse(arg, System.Globalization.CultureInfo.InvariantCulture, out var n))
+            if (arg.StartsWith("shot=", StringComparison.Ordinal))
+            {
+                shot = arg["shot=".Length..];
+            }
+            else if (int.TryParse(arg, System.Globalization.CultureInfo.InvariantCulture, out var n))
             {
                 rounds = n;
             }
@@ -44,7 +52,7 @@ internal static class WindowFrameTiming
             }
             else
             {
-                Console.Error.WriteLine($"window-frames: unknown argument {arg} (takes [rounds] [WxH | full] [msaa] [busiest]).");
+                Console.Error.WriteLine($"window-frames: unknown argument {arg} (takes [rounds] [WxH | full] [msaa] [busiest] [shot=FILE]).");
                 return 2;
             }
         }
@@ -60,6 +68,11 @@ internal static class WindowFrameTiming
         using var platform = opened.Value;
         Raylib.SetTargetFPS(0);
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        if (shot is not null)
+        {
+            return Shot(platform, shot);
+        }
+
         Console.WriteLine($"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}{(size is null ? " (full screen)" : "")}, " +
             $"{(multisampling ? "4x multisampled" : "no multisampling")}, {rounds} rounds of {BlockCycles * GameFrameScene.CycleFrames} game frames between blocks of as many empty frames");
 
@@ -125,6 +138,30 @@ internal static class WindowFrameTiming
             $"empty frame {Median(empty):F3} ms, game frame {Median(game):F3} ms, ratio {Median(ratios):F2} " +
             $"(quartiles {ratios[rounds / 4]:F2} to {ratios[rounds * 3 / 4]:F2})");
         scene.Quit();
+    }
+
+    private static int Shot(RaylibPlatform platform, string path)
+    {
+        var scene = GameFrameScene.On(platform.Window, platform.Renderer, platform.Audio, platform.Input);
+        for (var i = 0; i < 20; i++)
+        {
+            scene.Cycle();
+        }
+
+        // Whatever the renderer prepares aside (the text edge) is ready by now on any load.
+        Thread.Sleep(2000);
+        scene.Cycle();
+        scene.Rewind();
+        for (var i = 1; i < GameFrameScene.CycleFrames; i++)
+        {
+            scene.Frame();
+        }
+
+        platform.Window.SaveScreenshot(path);
+        scene.Frame();
+        scene.Quit();
+        Console.WriteLine($"saved {path}");
+        return 0;
     }
 
     /// <summary>The baseline: what Raylib costs for a frame that only clears and presents.</summary>

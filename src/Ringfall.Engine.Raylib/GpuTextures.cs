@@ -6,15 +6,26 @@ using Texture = Ringfall.Engine.Graphics.Texture;
 namespace Ringfall.Engine.Raylib;
 
 /// <summary>
-/// Uploads textures on first use and lets go of those not drawn for a while (a screen closed, a level's
-/// background after the level), to be uploaded, and painted, again when next drawn. A resizable picture is
-/// painted for the scale it is drawn at, and painted again when the window's size calls for another
-/// (<see cref="Texture.ScaleServes"/>).
+/// A native texture and where a picture starts in it (not at its corner when it shares a page); a resizable
+/// picture painted at another size than its own fills it whole, <see cref="Scaled"/>.
+/// </summary>
+internal readonly record struct GpuTexture(Texture2D Native, float X, float Y, bool Scaled = false);
+
+/// <summary>
+/// Uploads textures on first use and lets go of those of their own not drawn for a while (a screen closed, a
+/// level's background after the level), to be uploaded, and painted, again when next drawn; the shared pages
+/// stay. A resizable picture too big to share a page is painted for the scale it is drawn at, and painted again
+/// when the window's size calls for another (<see cref="Texture.ScaleServes"/>).
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     // Smaller pictures are never drawn much smaller than they are, so mipmaps would only cost memory.
     private const int MipmapMinSize = 64;
+
+    // Big enough for the first screens' pictures and play's together, so that play does not go from one page to
+    // another, and wide enough for the field's end line.
+    private const int PageWidth = 2048;
+    private const int PageHeight = 1024;
 
     // Two seconds at 60 frames a second.
     private const int SettleFrames = 120;
@@ -24,6 +35,7 @@ internal sealed class GpuTextures : IDisposable
     private const int SweepFrames = 60;
 
     private readonly List<Handle> _uploaded = [];
+    private readonly List<(TexturePage Page, Texture2D Native)> _pages = [];
 
     // Frames since the last upload, or -1 once that quiet has been reported; the bytes uploaded until then.
     private int _framesSinceUpload = -1;
@@ -53,26 +65,26 @@ internal sealed class GpuTextures : IDisposable
     /// The native texture for <paramref name="texture"/> drawn at <paramref name="scale"/> (see <see cref="PaintScale"/>),
     /// uploaded now if this set does not hold it yet, or holds a resizable one painted for another size.
     /// </summary>
-    public Texture2D Resolve(Texture texture, float scale)
+    public GpuTexture Resolve(Texture texture, float scale)
     {
         if (texture.BackendHandle is Handle handle && handle.Owner == this)
         {
-            if (!texture.Resizable || Texture.ScaleServes(handle.Scale, scale))
+            if (!texture.Resizable || handle.Shared || Texture.ScaleServes(handle.Scale, scale))
             {
                 handle.LastDrawn = _frame;
                 return handle.Native;
             }
 
-            UnloadTexture(handle.Native);
+            UnloadTexture(handle.Native.Native);
             _uploaded.Remove(handle);
             texture.BackendHandle = null;
         }
 
-        var staged = texture.BackendHandle is Staged s && (!texture.Resizable || s.Scale == scale) ? s : Prepare(texture, scale);
-        handle = new Handle(this, texture, UploadLevels(staged.Pixels, staged.Width, staged.Height, staged.Levels), staged.Scale, staged.Pixels.Length)
-        {
-            LastDrawn = _frame,
-        };
+        var staged = texture.BackendHandle is Staged s && (!texture.Resizable || s.Slot is not null || s.Scale == scale) ? s : Prepare(texture, scale);
+        var native = staged.Slot is { } slot
+            ? Share(staged.Pixels, slot)
+            : new GpuTexture(UploadLevels(staged.Pixels, staged.Width, staged.Height, staged.Levels), 0f, 0f, staged.Width != texture.Width || staged.Height != texture.Height);
+        handle = new Handle(this, texture, native, staged.Slot is not null, staged.Scale, staged.Pixels.Length) { LastDrawn = _frame };
         texture.BackendHandle = handle;
         texture.ReleasePixels(); // the driver has its own copy now
         _uploaded.Add(handle);
@@ -82,9 +94,9 @@ internal sealed class GpuTextures : IDisposable
     }
 
     /// <summary>
-    /// Ends a frame: lets go of the textures not drawn for <see cref="UnusedFrames"/> frames, and gives the bytes
-    /// uploaded since the uploads last settled once, at the end of the frame that makes it <see cref="SettleFrames"/>
-    /// frames since the last upload (0 on every other frame).
+    /// Ends a frame: lets go of the textures of their own not drawn for <see cref="UnusedFrames"/> frames, and
+    /// gives the bytes uploaded since the uploads last settled once, at the end of the frame that makes it
+    /// <see cref="SettleFrames"/> frames since the last upload (0 on every other frame).
     /// </summary>
     public long EndFrame()
     {
@@ -104,14 +116,15 @@ internal sealed class GpuTextures : IDisposable
         return bytes;
     }
 
+    // A picture on a shared page keeps its slot: the page has no way to give one back.
     private void UnloadUnused()
     {
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
             var handle = _uploaded[i];
-            if (_frame - handle.LastDrawn >= UnusedFrames)
+            if (!handle.Shared && _frame - handle.LastDrawn >= UnusedFrames)
             {
-                UnloadTexture(handle.Native);
+                UnloadTexture(handle.Native.Native);
                 if (handle.Texture.BackendHandle == handle)
                 {
                     handle.Texture.BackendHandle = null;
@@ -123,6 +136,49 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
+    // The slot's levels go into the page at the slot's place halved at each level; the picture sits a gutter in.
+    private GpuTexture Share(byte[] levels, (int Width, int Height) slot)
+    {
+        var (native, x, y) = Place(slot);
+        var offset = 0;
+        for (var level = 0; level < TexturePage.Levels; level++)
+        {
+            var (w, h) = (slot.Width >> level, slot.Height >> level);
+            Gl.WriteLevel(native.Id, level, x >> level, y >> level, w, h, levels.AsSpan(offset, w * h * 4));
+            offset += w * h * 4;
+        }
+
+        return new GpuTexture(native, x + TexturePage.Gutter, y + TexturePage.Gutter);
+    }
+
+    private (Texture2D Native, int X, int Y) Place((int Width, int Height) slot)
+    {
+        foreach (var (page, native) in _pages)
+        {
+            if (page.TryPlace(slot.Width, slot.Height, out var x, out var y))
+            {
+                return (native, x, y);
+            }
+        }
+
+        var made = new TexturePage(PageWidth, PageHeight);
+
+        // Made without pixels: only the slots are ever drawn from, and their gutters keep filtering inside them.
+        var texture = new Texture2D
+        {
+            Id = Gl.CreateTexture(PageWidth, PageHeight, TexturePage.Levels),
+            Width = PageWidth,
+            Height = PageHeight,
+            Mipmaps = TexturePage.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        _pages.Add((made, texture));
+        made.TryPlace(slot.Width, slot.Height, out var px, out var py);
+        return (texture, px, py);
+    }
+
     /// <summary>
     /// Paints the texture for <paramref name="scale"/> if need be and makes its upload bytes (bled edges, mipmaps)
     /// now, on the calling thread, so that its first draw only uploads. Call it before the texture is first
@@ -130,15 +186,27 @@ internal sealed class GpuTextures : IDisposable
     /// </summary>
     public static void Stage(Texture texture, float scale) => texture.BackendHandle ??= Prepare(texture, scale);
 
+    // A picture that shares a page does so at its own size, mipmapped with the page; only one too big for a page
+    // is painted to the size drawn.
     private static Staged Prepare(Texture texture, float scale)
     {
+        if (texture.SharesPage && Gl.Available && TexturePage.Fits(texture.Width, texture.Height, PageWidth, PageHeight))
+        {
+            var own = texture.Image;
+            var bled = AlphaBleed.Prepare(own);
+            var slot = TexturePage.SlotSize(own.Width, own.Height);
+            var framed = MipChain.Build(TexturePage.Frame(bled, own.Width, own.Height), slot.Width, slot.Height, out _);
+            return new Staged(framed, own.Width, own.Height, TexturePage.Levels, 1f, slot);
+        }
+
         scale = texture.Resizable ? scale : 1f;
         var image = texture.ImageAt(scale);
         var rgba = AlphaBleed.Prepare(image);
+
         var levels = 1;
         var mipmapped = !texture.NeverMinified && Math.Min(image.Width, image.Height) >= MipmapMinSize;
         var pixels = mipmapped ? MipChain.Build(rgba, image.Width, image.Height, out levels) : rgba;
-        return new Staged(pixels, image.Width, image.Height, levels, scale);
+        return new Staged(pixels, image.Width, image.Height, levels, scale, null);
     }
 
     /// <summary>Uploads RGBA bytes holding <paramref name="levels"/> mipmap levels, filtered smoothly and clamped at the edges.</summary>
@@ -172,28 +240,43 @@ internal sealed class GpuTextures : IDisposable
     {
         foreach (var handle in _uploaded)
         {
-            UnloadTexture(handle.Native);
+            if (!handle.Shared)
+            {
+                UnloadTexture(handle.Native.Native);
+            }
+        }
+
+        foreach (var (_, native) in _pages)
+        {
+            UnloadTexture(native);
         }
 
         _uploaded.Clear();
+        _pages.Clear();
     }
 
-    private sealed class Staged(byte[] pixels, int width, int height, int levels, float scale)
+    /// <summary>
+    /// Upload bytes of a picture painted <paramref name="width"/> x <paramref name="height"/> for <paramref name="scale"/>;
+    /// a picture that shares a page has its framed slot's levels, and the slot's size.
+    /// </summary>
+    private sealed class Staged(byte[] pixels, int width, int height, int levels, float scale, (int Width, int Height)? slot)
     {
         public byte[] Pixels { get; } = pixels;
         public int Width { get; } = width;
         public int Height { get; } = height;
         public int Levels { get; } = levels;
         public float Scale { get; } = scale;
+        public (int Width, int Height)? Slot { get; } = slot;
     }
 
-    private sealed class Handle(GpuTextures owner, Texture texture, Texture2D native, float scale, long bytes)
+    private sealed class Handle(GpuTextures owner, Texture texture, GpuTexture native, bool shared, float scale, long bytes)
     {
         public GpuTextures Owner { get; } = owner;
         public Texture Texture { get; } = texture;
-        public int LastDrawn { get; set; }
-        public Texture2D Native { get; } = native;
-        public long Bytes { get; } = bytes;
+        public GpuTexture Native { get; } = native;
+        public bool Shared { get; } = shared;
         public float Scale { get; } = scale;
+        public long Bytes { get; } = bytes;
+        public int LastDrawn { get; set; }
     }
 }

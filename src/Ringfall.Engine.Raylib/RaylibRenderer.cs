@@ -20,22 +20,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private ViewTransform _view = ViewTransform.Identity;
     private bool _inFrame;
 
+    // The clear waits for the frame's first draw: a backdrop that covers the whole window makes it needless,
+    // and under a software driver clearing costs about as much as a third of an empty frame.
+    private Raylib_cs.Color? _pendingClear;
+
+    // Likewise an opaque rectangle (the field's ground under its backdrop in a letterboxed window) waits for the
+    // next draw, which may cover it.
+    private (Rectangle Canvas, Vector2 Min, Vector2 Max, Raylib_cs.Color Colour)? _pendingFill;
+
     public RaylibRenderer(RaylibWindow window, ILogger logger)
     {
         _window = window;
         _fonts = new GpuFonts(logger);
     }
 
-    /// <summary>
-    /// Called once uploads have stopped for a couple of seconds (a screen's pictures are all up), with the bytes
-    /// uploaded since the last call: the time to let go of whatever painting them needed.
-    /// </summary>
-    public Action<long>? UploadsSettled { get; set; }
-
     public void BeginFrame(Color clear)
     {
         BeginDrawing();
-        ClearBackground(clear.ToNative());
+        _pendingClear = clear.ToNative();
         BeginMode2D(Camera(_view));
         _inFrame = true;
         _window.InFrame = true;
@@ -43,6 +45,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void SetView(ViewTransform view)
     {
+        SettleFill();
         _view = view;
         if (_inFrame)
         {
@@ -53,8 +56,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSprite(Sprite sprite, Vector2 pivotPosition, Vector2 size, float rotationDegrees, Color tint, bool flipX = false)
     {
-        var texture = _textures.Resolve(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
-        var source = ToNative(OnTexture(sprite.Source, sprite.Texture, texture));
+        // A fully faded draw would leave every pixel as it is, but still cost a batch of its own.
+        var native = tint.ToNative();
+        if (native.A == 0)
+        {
+            return;
+        }
+
+        var gpu = _textures.Resolve(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
+        var texture = gpu.Native;
+        var source = ToNative(OnTexture(sprite.Source, sprite.Texture, gpu));
         var origin = sprite.Pivot * size;
         // A negative size mirrors about the pivot: flip the picture instead and measure the pivot from the other side.
         if (size.X < 0f)
@@ -77,15 +88,83 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         // Raylib turns clockwise on a y-down screen; the caller's angle is counter-clockwise.
-        var native = tint.ToNative();
         if (sprite.Texture.Opaque && native.A == 255)
         {
+            if (rotationDegrees == 0f)
+            {
+                DropCovered(pivotPosition - origin, size);
+            }
+
+            Settle();
             DrawOpaque(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
             return;
         }
 
+        Settle();
         DrawTexturePro(texture, source, new Rectangle(pivotPosition, size), origin, -rotationDegrees, native);
     }
+
+    /// <summary>
+    /// Does what still waits: the frame's clear (of the whole window, whatever the clip) and an opaque fill; call it
+    /// before anything else is drawn and before the view or the clip changes.
+    /// </summary>
+    private void Settle()
+    {
+        if (_pendingClear is { } colour)
+        {
+            // Nothing is batched yet: this is the frame's first draw.
+            _pendingClear = null;
+            if (_clips.Depth == 0)
+            {
+                ClearBackground(colour);
+            }
+            else
+            {
+                Rlgl.DisableScissorTest();
+                ClearBackground(colour);
+                Rlgl.EnableScissorTest();
+            }
+        }
+
+        if (_pendingFill is { } fill)
+        {
+            _pendingFill = null;
+            DrawRectangleRec(fill.Canvas, fill.Colour);
+        }
+    }
+
+    // A waiting fill is drawn in the view and the clip it was asked in (the clear, which does not depend on either,
+    // goes first only if there is a fill to draw over it).
+    private void SettleFill()
+    {
+        if (_pendingFill is not null)
+        {
+            Settle();
+        }
+    }
+
+    // An opaque, unturned draw of this rectangle writes every pixel under it inside the clip: a clear or a fill
+    // that it covers would never show.
+    private void DropCovered(Vector2 topLeft, Vector2 size)
+    {
+        var (w, h) = (GetScreenWidth(), GetScreenHeight());
+        var min = _view.ToWindow(topLeft);
+        var max = _view.ToWindow(topLeft + size);
+        var clip = _clips.Depth == 0 ? new PixelRect(0, 0, w, h) : _clips.Top;
+        if (_pendingClear is not null && Covers(min, max, Vector2.Zero, new Vector2(w, h)) &&
+            clip.X <= 0 && clip.Y <= 0 && clip.X + clip.Width >= w && clip.Y + clip.Height >= h)
+        {
+            _pendingClear = null;
+        }
+
+        if (_pendingFill is { } fill && Covers(min, max, fill.Min, fill.Max))
+        {
+            _pendingFill = null;
+        }
+    }
+
+    private static bool Covers(Vector2 min, Vector2 max, Vector2 innerMin, Vector2 innerMax) =>
+        min.X <= innerMin.X && min.Y <= innerMin.Y && max.X >= innerMax.X && max.Y >= innerMax.Y;
 
     // Blending reads back every pixel it writes; for a backdrop that covers the field that is most of the frame's
     // fill. The state applies to the batch as it is flushed, so the quad goes out in a batch of its own.
@@ -111,9 +190,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        var texture = _textures.Resolve(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
-        var source = OnTexture(sprite.Source, sprite.Texture, texture);
-        var whole = source;
+        var native = tint.ToNative();
+        if (native.A == 0)
+        {
+            return;
+        }
+
+        Settle();
+        var gpu = _textures.Resolve(sprite.Texture, GpuTextures.PaintScale(_view, sprite));
+        var texture = gpu.Native;
+        var source = OnTexture(sprite.Source, sprite.Texture, gpu);
         switch (method)
         {
             case FillMethod.Horizontal:
@@ -126,19 +212,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 destination = new Rect(destination.X, destination.Y + (destination.Height * hidden), destination.Width, destination.Height * amount);
                 break;
             case FillMethod.Radial360 when amount < 1f:
-                DrawRadial(texture, whole, destination, amount, tint.ToNative());
+                DrawRadial(texture, source, destination, amount, native);
                 return;
         }
 
-        DrawTexturePro(texture, ToNative(source), ToNative(destination), Vector2.Zero, 0f, tint.ToNative());
+        DrawTexturePro(texture, ToNative(source), ToNative(destination), Vector2.Zero, 0f, native);
     }
 
-    // A sprite's source is in its picture's own units; a resizable picture may be painted at another size.
-    private static Rect OnTexture(Rect source, Texture picture, Texture2D native) =>
-        native.Width == picture.Width && native.Height == picture.Height
-            ? source
-            : new Rect(source.X * native.Width / picture.Width, source.Y * native.Height / picture.Height,
-                source.Width * native.Width / picture.Width, source.Height * native.Height / picture.Height);
+    // A sprite's source is in its picture's own units: moved to where the picture sits on a shared page, or
+    // scaled to the size a resizable picture was painted at.
+    private static Rect OnTexture(Rect source, Texture picture, GpuTexture gpu)
+    {
+        if (!gpu.Scaled)
+        {
+            return source with { X = source.X + gpu.X, Y = source.Y + gpu.Y };
+        }
+
+        var (kx, ky) = (gpu.Native.Width / (float)picture.Width, gpu.Native.Height / (float)picture.Height);
+        return new Rect(source.X * kx, source.Y * ky, source.Width * kx, source.Height * ky);
+    }
 
     private static void DrawRadial(Texture2D texture, Rect source, Rect destination, float amount, Raylib_cs.Color tint)
     {
@@ -176,7 +268,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    public void DrawRectangle(Rect rectangle, Color color) => DrawRectangleRec(ToNative(rectangle), color.ToNative());
+    public void DrawRectangle(Rect rectangle, Color color)
+    {
+        var native = color.ToNative();
+        if (native.A == 0)
+        {
+            return;
+        }
+
+        if (native.A < 255)
+        {
+            Settle();
+            DrawRectangleRec(ToNative(rectangle), native);
+            return;
+        }
+
+        if (_pendingFill is not null)
+        {
+            Settle(); // the clear, if it still waits, and the fill before this one
+        }
+
+        var min = _view.ToWindow(new Vector2(rectangle.X, rectangle.Y));
+        var max = _view.ToWindow(new Vector2(rectangle.Right, rectangle.Bottom));
+        _pendingFill = (ToNative(rectangle), min, max, native);
+    }
 
     public unsafe void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color)
     {
@@ -185,10 +300,42 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        var tint = color.ToNative();
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        Settle();
         var native = _fonts.Resolve(font);
         fixed (byte* utf8 = _utf8.Encode(text))
         {
-            DrawTextEx(native, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, color.ToNative());
+            DrawTextEx(native, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, tint);
+        }
+    }
+
+    public unsafe void DrawTextOutline(FontAsset font, string text, Vector2 topLeft, float size, Color colour, float opacity)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        // The baked edge reaches out in proportion to the size; small text, whose copies sit the least reach out
+        // instead, is drawn as copies (there is little of it to fill).
+        var native = colour.ToNative();
+        if (size * TextOutline.ReachPerSize < TextOutline.MinReach || _fonts.Outline(font, native.A) is not { } edge)
+        {
+            TextOutline.DrawCopies(this, font, text, topLeft, size, colour, opacity);
+            return;
+        }
+
+        // The edge fades with its text: laid once at the opacity, not as eight fading copies that stay dark longer.
+        native.A = (byte)Math.Clamp((int)MathF.Round(opacity * 255f), 0, 255);
+        Settle();
+        fixed (byte* utf8 = _utf8.Encode(text))
+        {
+            DrawTextEx(edge, (sbyte*)utf8, topLeft, size, size * LetterSpacingPerSize, native);
         }
     }
 
@@ -197,6 +344,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect rectangle)
     {
+        SettleFill();
         var topLeft = _view.ToWindow(new Vector2(rectangle.X, rectangle.Y));
         var bottomRight = _view.ToWindow(new Vector2(rectangle.Right, rectangle.Bottom));
         var clip = _clips.Push(new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y));
@@ -205,6 +353,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PopClip()
     {
+        SettleFill();
         if (_clips.Pop())
         {
             var clip = _clips.Top;
@@ -218,6 +367,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        Settle();
         if (_clips.Depth > 0)
         {
             _clips.Clear();
@@ -235,6 +385,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             UploadsSettled?.Invoke(uploaded);
         }
     }
+
+    /// <summary>
+    /// Called once uploads have stopped for a couple of seconds (a screen's pictures are all up), with the bytes
+    /// uploaded since the last call: the time to let go of whatever painting them needed.
+    /// </summary>
+    public Action<long>? UploadsSettled { get; set; }
 
     /// <summary>Textures uploaded now and the bytes handed to the driver for them.</summary>
     public (int Count, long Bytes) UploadedTextures() => _textures.Uploaded();

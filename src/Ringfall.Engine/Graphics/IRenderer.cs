@@ -24,6 +24,13 @@ public interface IRenderer
     /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
     void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color);
 
+    /// <summary>
+    /// Draws the edge of <see cref="TextOutline"/> round one line of text in <paramref name="colour"/>, faded by
+    /// <paramref name="opacity"/>; the text itself goes on after it. A backend may lay the eight copies down in one go.
+    /// </summary>
+    void DrawTextOutline(FontAsset font, string text, Vector2 topLeft, float size, Color colour, float opacity) =>
+        TextOutline.DrawCopies(this, font, text, topLeft, size, colour, opacity);
+
     Vector2 MeasureText(FontAsset font, string text, float size);
 
     /// <summary>Limits drawing to a rectangle (nested clips intersect) until the matching pop.</summary>

@@ -63,6 +63,12 @@ public sealed class Texture
     /// <summary>Never drawn smaller than its own size (a backdrop stretched over the field): it needs no mipmaps.</summary>
     public bool NeverMinified { get; init; }
 
+    /// <summary>
+    /// Small and never drawn smaller than a sixteenth of its size (a canvas icon or panel, a station): a window
+    /// backend may keep it in one texture with others of its kind, so that drawing a mix of them is one batch.
+    /// </summary>
+    public bool SharesPage { get; init; }
+
     public int Id { get; }
     public string Name { get; }
     public int Width { get; }

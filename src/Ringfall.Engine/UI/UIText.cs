@@ -9,9 +9,6 @@ namespace Ringfall.Engine.UI;
 /// </summary>
 public sealed class UIText : Widget
 {
-    // The eight compass directions of the outline's copies, taken once rather than for every copy drawn.
-    private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
-
     private List<string> _lines = [];
     private string _text = "";
     private string? _laidOutText;
@@ -67,7 +64,6 @@ public sealed class UIText : Widget
         var y = rect.Y + ((rect.Height - (lineHeight * _lines.Count)) / 2f) + ((lineHeight - size) / 2f);
         var tint = Color.WithAlpha(Color.A * alpha);
         var shadow = ShadowColor.WithAlpha(ShadowColor.A * alpha);
-        var outline = OutlineColor.WithAlpha(OutlineColor.A * alpha);
         foreach (var line in _lines)
         {
             var w = _lines.Count == 1 ? _lineWidthCache : renderer.MeasureText(font, line, size).X;
@@ -82,37 +78,14 @@ public sealed class UIText : Widget
                 renderer.DrawText(font, line, new Vector2(x, y + (size * 0.06f)), size, shadow);
             }
 
-            if (outline.A > 0f)
+            if (OutlineColor.A * alpha > 0f)
             {
-                DrawOutline(renderer, font, line, new Vector2(x, y), size, outline);
+                renderer.DrawTextOutline(font, line, new Vector2(x, y), size, OutlineColor, alpha);
             }
 
             renderer.DrawText(font, line, new Vector2(x, y), size, tint);
             y += lineHeight;
         }
-    }
-
-    // Eight copies a few hundredths of the letter height out: enough for a clear edge at any size.
-    private static void DrawOutline(IRenderer renderer, FontAsset font, string line, Vector2 at, float size, Color colour)
-    {
-        var d = MathF.Max(1f, size * 0.045f);
-        var directions = OutlineDirections;
-        for (var i = 0; i < directions.Length; i++)
-        {
-            renderer.DrawText(font, line, at + (directions[i] * d), size, colour);
-        }
-    }
-
-    private static Vector2[] MakeOutlineDirections()
-    {
-        var directions = new Vector2[8];
-        for (var i = 0; i < directions.Length; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-            directions[i] = new Vector2(cos, sin);
-        }
-
-        return directions;
     }
 
     // A copy starts from a list of its own: clearing the shared one would wipe its template's lines.

@@ -90,19 +90,19 @@ public sealed partial class GameArt
     /// The blow station: 224 x 168 px at 140 ppu (1.6 x 1.2 units at scale 1); the pivot in the centre is the
     /// station's origin, and the cup sits just below the ball's rest point 0.4 units above it.
     /// </summary>
-    public Sprite BlowStation => _blowStation ??= World("blow_station", 224, 168, StationPicture.Paint, BlowStationPixelsPerUnit);
+    public Sprite BlowStation => _blowStation ??= Small("blow_station", 224, 168, StationPicture.Paint, BlowStationPixelsPerUnit);
 
     /// <summary>The freeze pick-up: 192 px square at 192 / 14 ppu, pivot centre; 14 units wide at scale 1, about 1 unit at 0.07.</summary>
-    public Sprite FreezePickup => _freezePickup ??= World("freeze_pickup", 192, FieldPictures.FreezePickup, FreezePickupPixelsPerUnit);
+    public Sprite FreezePickup => _freezePickup ??= Small("freeze_pickup", 192, FieldPictures.FreezePickup, FreezePickupPixelsPerUnit);
 
     /// <summary>The blast particle: a soft white dot, 48 px at 48 ppu (1 unit), pivot centre; tinted by play.</summary>
-    public Sprite BlastParticle => _blastParticle ??= World("blast_particle", 48, FieldPictures.Particle, 48f);
+    public Sprite BlastParticle => _blastParticle ??= Small("blast_particle", 48, FieldPictures.Particle, 48f);
 
     /// <summary>The tutorial hand pointing up: 224 px square at 224 / 1.2 ppu (1.2 units), pivot at the fingertip (0.36, 0.06).</summary>
-    public Sprite TutorialHand => _tutorialHand ??= World("tutorial_hand", 224, FieldPictures.Hand, 224f / 1.2f, new Vector2(0.36f, 0.06f));
+    public Sprite TutorialHand => _tutorialHand ??= Small("tutorial_hand", 224, FieldPictures.Hand, 224f / 1.2f, new Vector2(0.36f, 0.06f));
 
     /// <summary>The end line: a soft glowing dashed line, 1088 x 40 px at 192 ppu (5.67 x 0.21 units, the field's width), pivot centre.</summary>
-    public Sprite EndLine => _endLine ??= World("end_line", 1088, 40, FieldPictures.EndLine, 192f);
+    public Sprite EndLine => _endLine ??= Small("end_line", 1088, 40, FieldPictures.EndLine, 192f);
 
     /// <summary>
     /// The backgrounds, one hue family each: 270 x 480 px at 48 ppu (5.625 x 10 units, the whole field),

@@ -155,11 +155,12 @@ public sealed partial class GameArt
             if (!_panels.TryGetValue(key, out var sprite))
             {
                 var name = $"panel_{style}_{width}x{height}_r{radius}_{Hex(colour)}".ToLowerInvariant();
-                // Painted at the size it is drawn (at 540 x 960 a quarter of its pixels), and drawn at about that
-                // size, so it needs no mipmaps.
+                // One small enough shares a texture page at its own size; a bigger one (a card) is painted at the
+                // size it is drawn (at 540 x 960 a quarter of its pixels) and drawn at about that size, without mipmaps.
                 var texture = new Texture(name, width, height, (w, h) => PanelPictures.Paint(width, height, radius, colour, style, w, h).ToImage())
                 {
                     NeverMinified = true,
+                    SharesPage = true,
                 };
                 sprite = new Sprite(name, Made(texture), 1f);
                 _panels[key] = sprite;
@@ -179,6 +180,16 @@ public sealed partial class GameArt
         new(name, Made(name, width, height, () => paint(width, height)), pixelsPerUnit, null, pivot);
 
     /// <summary>
+    /// A world sprite like <see cref="World(string, int, int, Func{int, int, Painter}, float, Vector2?)"/> that is never
+    /// drawn much smaller than it is painted (a station, a pick-up), so it may share a page with the canvas's pictures.
+    /// </summary>
+    private Sprite Small(string name, int width, int height, Func<int, int, Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        new(name, Made(name, width, height, () => paint(width, height), sharesPage: true), pixelsPerUnit, null, pivot);
+
+    private Sprite Small(string name, int size, Func<int, Painter> paint, float pixelsPerUnit, Vector2? pivot = null) =>
+        Small(name, size, size, (w, _) => paint(w), pixelsPerUnit, pivot);
+
+    /// <summary>
     /// An opaque world sprite that covers the field (or, stretched, the window) and is never drawn smaller than it
     /// is: drawn without blending and kept without mipmaps.
     /// </summary>
@@ -190,11 +201,13 @@ public sealed partial class GameArt
 
     /// <summary>A canvas sprite, one pixel per canvas unit, painted like <see cref="World(string, int, int, Func{int, int, Painter}, float, Vector2?)"/>.</summary>
     private Sprite Canvas(string name, int width, int height, Func<int, int, Painter> paint) =>
-        new(name, Made(name, width, height, () => paint(width, height)), 1f);
+        new(name, Made(name, width, height, () => paint(width, height), sharesPage: true), 1f);
 
     private Sprite Canvas(string name, int size, Func<int, Painter> paint) => Canvas(name, size, size, (w, _) => paint(w));
 
-    private Texture Made(string name, int width, int height, Func<Painter> paint) => Made(new Texture(name, width, height, () => paint().ToImage()));
+    // Canvas pictures are drawn at the canvas's scale, which the smallest window makes a sixth.
+    private Texture Made(string name, int width, int height, Func<Painter> paint, bool sharesPage = false) =>
+        Made(new Texture(name, width, height, () => paint().ToImage()) { SharesPage = sharesPage });
 
     private Texture Made(Texture texture)
     {

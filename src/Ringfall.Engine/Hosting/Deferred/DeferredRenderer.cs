@@ -25,6 +25,9 @@ internal sealed class DeferredRenderer(IRenderer beforeAttach) : IRenderer
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color) =>
         _to.DrawText(font, text, topLeft, size, color);
 
+    public void DrawTextOutline(FontAsset font, string text, Vector2 topLeft, float size, Color colour, float opacity) =>
+        _to.DrawTextOutline(font, text, topLeft, size, colour, opacity);
+
     public Vector2 MeasureText(FontAsset font, string text, float size) => _to.MeasureText(font, text, size);
 
     public void PushClip(Rect rectangle) => _to.PushClip(rectangle);
