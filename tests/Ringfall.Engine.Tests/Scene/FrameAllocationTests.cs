@@ -12,6 +12,7 @@ using Ringfall.Engine.UI;
 namespace Ringfall.Engine.Tests.Scene;
 
 /// <summary>The per-frame path must not allocate once warm; this checks it is so, not how fast it is.</summary>
+[Collection(Timing.CountedAlone.Name)] // it counts this thread's bytes
 public sealed class FrameAllocationTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Ringfall.Engine.Timing;
 
 namespace Ringfall.Engine.Tests.Timing;
 
+[Collection(CountedAlone.Name)] // it counts this thread's bytes
 public sealed class SequenceTests
 {
     private readonly Steps _steps = new();

@@ -11,6 +11,7 @@ namespace Ringfall.Engine.Tests.UI;
 /// Focus between buttons without a mouse, on a screen of three rows — a main button, two side by side, three
 /// small ones — as a menu lays them out.
 /// </summary>
+[Collection(Timing.CountedAlone.Name)] // it counts this thread's bytes
 public sealed class FocusNavigatorTests
 {
     private readonly HeadlessHost _host = Headless.Started();

@@ -5,6 +5,7 @@ using Ringfall.Engine.Graphics;
 namespace Ringfall.Tests.Art;
 
 /// <summary>The catalog hands out sprites of a known size at once and paints each picture only when it is used.</summary>
+[Collection(Play.CountedAlone.Name)] // it counts this thread's bytes
 public sealed class ArtPaintingOnDemandTests
 {
     private const int Skins = GameArt.RingSkinCount;

@@ -6,6 +6,7 @@ using static Ringfall.Tests.Play.PlaySteps;
 namespace Ringfall.Tests.Play;
 
 /// <summary>The per-frame path of play allocates nothing once warm: this checks it is so, not how fast it is.</summary>
+[Collection(CountedAlone.Name)] // it counts this thread's bytes
 public sealed class PlayFrameTests
 {
     private static long AllocatedOver(GameFixture f, int frames)
