@@ -1,6 +1,5 @@
-using System.Net;
 using System.Numerics;
-using KorvaneCore;
+using Ringfall.App;
 using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Graphics;
@@ -46,13 +45,7 @@ public sealed class GameFrameScene
         Scene = new Scene(backends(_clock), platform);
         _host = new GameHost(Scene);
         var folder = Path.Combine(Path.GetTempPath(), "ringfall-bench-" + Guid.NewGuid().ToString("N")[..10]);
-        Context = SceneBuilder.Build(Scene, Assets, new KorvaneOptions
-        {
-            DataFolder = folder,
-            Probe = new OfflineProbe(),
-            HttpHandler = new OfflineHandler(),
-            ReadEnvironment = _ => null,
-        });
+        Context = SceneBuilder.Build(Scene, Assets, OfflineRun.Options(folder));
         Scene.Audio.Muted = true;
         Frame();
 
@@ -242,12 +235,7 @@ public sealed class GameFrameScene
 
     internal static MemorySettingsStore ReturningPlayer()
     {
-        var settings = new MemorySettingsStore();
-        settings.SetInt(Constant.prefasFirstUser, StoredKeys.FlagSet);
-        foreach (var key in new[] { Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5, StoredKeys.Rate15, StoredKeys.Rate27 })
-        {
-            settings.SetInt(key, StoredKeys.FlagSet);
-        }
+        var settings = OfflineRun.SeenEverything();
 
         // Today's prize is claimed, and the freeze power is on for the next ten hours.
         var utility = new Utility(settings, new FixedLocalClock(Today, TimeZoneInfo.Utc));
@@ -269,19 +257,5 @@ public sealed class GameFrameScene
             obj.LocalScale = _scale;
             obj.LocalRotation = _rotation;
         }
-    }
-
-    // One finished answer for every cycle of the watcher, so that the stand-in itself allocates nothing.
-    internal sealed class OfflineProbe : IConnectivityProbe
-    {
-        private readonly ProbeRequest _offline = ProbeRequest.Completed("offline");
-
-        public ProbeRequest Start(string url) => _offline;
-    }
-
-    internal sealed class OfflineHandler : HttpMessageHandler
-    {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            Task.FromResult(new HttpResponseMessage(HttpStatusCode.ServiceUnavailable));
     }
 }

@@ -1,4 +1,4 @@
-using KorvaneCore;
+using Ringfall.App;
 using Ringfall.Composition;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Hosting;
@@ -41,13 +41,7 @@ public sealed class RealPlayScene
         var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(GameFrameScene.Today, TimeZoneInfo.Utc));
         Scene = new Scene(new EngineBackends(window ?? new HeadlessWindow(540, 960), renderer ?? new RecordingRenderer(), new HeadlessAudio(_clock), _input, _clock), platform);
         _host = new GameHost(Scene);
-        Context = SceneBuilder.Build(Scene, GameFrameScene.Assets, new KorvaneOptions
-        {
-            DataFolder = Path.Combine(Path.GetTempPath(), "ringfall-bench-" + Guid.NewGuid().ToString("N")[..10]),
-            Probe = new GameFrameScene.OfflineProbe(),
-            HttpHandler = new GameFrameScene.OfflineHandler(),
-            ReadEnvironment = _ => null,
-        });
+        Context = SceneBuilder.Build(Scene, GameFrameScene.Assets, OfflineRun.Options(Path.Combine(Path.GetTempPath(), "ringfall-bench-" + Guid.NewGuid().ToString("N")[..10])));
         Scene.Audio.Muted = true;
         Frame();
         Level = GameFrameScene.Busiest(GameManager.instance.levelCreator.levelData);

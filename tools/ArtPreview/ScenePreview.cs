@@ -1,5 +1,4 @@
-using System.Net;
-using KorvaneCore;
+using Ringfall.App;
 using Ringfall.Composition;
 using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Hosting;
@@ -36,13 +35,7 @@ internal sealed class ScenePreview
         Scene = new Scene(backends(_clock), platform);
         Scene.Audio.Muted = true;
         _host = new GameHost(Scene);
-        Game = SceneBuilder.Build(Scene, assets, new KorvaneOptions
-        {
-            DataFolder = dataFolder,
-            Probe = new OfflineProbe(),
-            HttpHandler = new OfflineHandler(),
-            ReadEnvironment = _ => null,
-        });
+        Game = SceneBuilder.Build(Scene, assets, OfflineRun.Options(dataFolder));
 
         // A scripted run: another window taking the focus must not put the pause screen over the pictures.
         Game.UIManager.followsFocus = false;
@@ -122,25 +115,8 @@ internal sealed class ScenePreview
     // A returning player who has seen every tutorial and prompt and claimed today's prize: nothing comes up over the field.
     private static MemorySettingsStore SeenEverything(FixedLocalClock clock)
     {
-        var settings = new MemorySettingsStore();
-        settings.SetInt(Constant.prefasFirstUser, StoredKeys.FlagSet);
-        foreach (var key in new[] { Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5, StoredKeys.Rate15, StoredKeys.Rate27 })
-        {
-            settings.SetInt(key, StoredKeys.FlagSet);
-        }
-
+        var settings = OfflineRun.SeenEverything();
         new Utility(settings, clock).SaveCurentTime(Constant.prefasTimeDailyPrize, 0);
         return settings;
-    }
-
-    private sealed class OfflineProbe : IConnectivityProbe
-    {
-        public ProbeRequest Start(string url) => ProbeRequest.Completed("offline");
-    }
-
-    private sealed class OfflineHandler : HttpMessageHandler
-    {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            Task.FromResult(new HttpResponseMessage(HttpStatusCode.ServiceUnavailable));
     }
 }

@@ -1,7 +1,4 @@
-using System.Net;
-using KorvaneCore;
 using Ringfall.Composition;
-using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Input;
 using Ringfall.Engine.Platform;
 using Ringfall.Engine.Scene;
@@ -47,20 +44,14 @@ public static class LevelCheckRun
 
     private static LevelTry Play(SceneAssets assets, int level, int seed, float maxSeconds, Func<Scene, ScriptedInput, Autoplayer> player)
     {
-        var settings = SeenEverything();
+        var settings = OfflineRun.SeenEverything();
         var clock = new FixedLocalClock(Today, TimeZoneInfo.Utc);
         new Utility(settings, clock).SaveCurentTime(Constant.prefasTimeDailyPrize, 0);
         var host = new HeadlessHost(HeadlessHost.MemoryPlatform(settings, clock, seed));
         var folder = Path.Combine(Path.GetTempPath(), "ringfall-check-" + Guid.NewGuid().ToString("N")[..10]);
         try
         {
-            var ctx = SceneBuilder.Build(host.Scene, assets, new KorvaneOptions
-            {
-                DataFolder = folder,
-                Probe = new OfflineProbe(),
-                HttpHandler = new OfflineHandler(),
-                ReadEnvironment = _ => null,
-            });
+            var ctx = SceneBuilder.Build(host.Scene, assets, OfflineRun.Options(folder));
             host.Step();
             ctx.GamePlayManager.LoadGame(level);
             ctx.UIManager.ScreenTransition(UIState.INGAME);
@@ -84,18 +75,6 @@ public static class LevelCheckRun
         }
     }
 
-    private static MemorySettingsStore SeenEverything()
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt(Constant.prefasFirstUser, StoredKeys.FlagSet);
-        foreach (var key in new[] { Constant.prefasOfTutorial1, Constant.prefasOfTutorial2, Constant.prefasOfTutorial3, Constant.prefasOfTutorial4, Constant.prefasOfTutorial5, StoredKeys.Rate15, StoredKeys.Rate27 })
-        {
-            settings.SetInt(key, StoredKeys.FlagSet);
-        }
-
-        return settings;
-    }
-
     private static void TryDelete(string folder)
     {
         try
@@ -109,17 +88,5 @@ public static class LevelCheckRun
         {
             // A leftover temporary folder is harmless.
         }
-    }
-
-    /// <summary>The connectivity watcher finds no network, at once.</summary>
-    private sealed class OfflineProbe : IConnectivityProbe
-    {
-        public ProbeRequest Start(string url) => ProbeRequest.Completed("offline");
-    }
-
-    private sealed class OfflineHandler : HttpMessageHandler
-    {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            Task.FromResult(new HttpResponseMessage(HttpStatusCode.ServiceUnavailable));
     }
 }
