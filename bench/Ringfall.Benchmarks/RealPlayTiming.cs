@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Extensions.Logging.Abstractions;
-using Raylib_cs;
 using Ringfall.Engine.Raylib;
 
 namespace Ringfall.Benchmarks;
@@ -41,16 +39,12 @@ internal static class RealPlayTiming
         }
 
         var options = new WindowOptions("Ringfall real play", new WindowSize(540, 960), TargetFps: 0);
-        var opened = RaylibPlatform.Open(options, NullLoggerFactory.Instance);
-        if (!opened.Succeeded)
+        using var platform = TimingWindow.Open(options);
+        if (platform is null)
         {
-            Console.Error.WriteLine(opened.Error);
             return 1;
         }
 
-        using var platform = opened.Value;
-        Raylib.SetTargetFPS(0);
-        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         return Run(new RealPlayScene(platform.Window, platform.Renderer), minutes, "drawn in a 540 x 960 window");
     }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Extensions.Logging.Abstractions;
 using Raylib_cs;
 using Ringfall.Engine.Raylib;
 
@@ -58,16 +57,12 @@ internal static class WindowFrameTiming
         }
 
         var options = new WindowOptions("Ringfall frame benchmark", size, Fullscreen: size is null, TargetFps: 0, Multisampling: multisampling);
-        var opened = RaylibPlatform.Open(options, NullLoggerFactory.Instance);
-        if (!opened.Succeeded)
+        using var platform = TimingWindow.Open(options);
+        if (platform is null)
         {
-            Console.Error.WriteLine(opened.Error);
             return 1;
         }
 
-        using var platform = opened.Value;
-        Raylib.SetTargetFPS(0);
-        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         if (shot is not null)
         {
             return Shot(platform, shot);
