@@ -218,6 +218,10 @@ internal sealed partial class GpuFonts(ILogger logger) : IDisposable
         public Font Native { get; private set; } = native;
         public bool IsDefault { get; } = isDefault;
 
+        // A method of its own: a lambda capturing this method's parameter would make its closure on every call,
+        // and the edge is asked for with every outlined text drawn.
+        private static Task<BakedEdge> StartBaking(AtlasPixels pixels, byte opacity) => Task.Run(() => Bake(pixels, opacity));
+
         public Font? Outline(byte opacity)
         {
             if (_outline is { } made)
@@ -233,9 +237,8 @@ internal sealed partial class GpuFonts(ILogger logger) : IDisposable
                 }
 
                 // Baking takes several frames' time: it goes on aside while the edge is drawn copy by copy.
-                var pixels = atlas;
                 _opacity = opacity;
-                _baking = Task.Run(() => Bake(pixels, opacity));
+                _baking = StartBaking(atlas, opacity);
             }
 
             if (opacity != _opacity || !_baking.IsCompleted)
