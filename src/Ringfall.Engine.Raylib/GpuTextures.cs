@@ -30,7 +30,8 @@ internal sealed class GpuTextures : IDisposable
     // Two seconds at 60 frames a second.
     private const int SettleFrames = 120;
 
-    // A minute at 60 frames a second: longer than a try at a level, so that the screens every try shows stay.
+    // A minute at 60 frames a second: about a try at a level, so that the screens most tries show stay (a try at
+    // the busiest levels runs longer, and its result card is then painted again when it shows).
     private const int UnusedFrames = 3600;
     private const int SweepFrames = 60;
 
