@@ -19,6 +19,13 @@ public sealed class BelowHud : Component
     /// <summary>The pass that fades this object with the others.</summary>
     public HudBandFade band = null!;
 
+    /// <summary>
+    /// Set by the builder where the pictures sit on this object's own point (no offset, no scale of their own),
+    /// their sprites are set only when it is shown and nothing but the fade sets their alpha, as a ring's halves:
+    /// the pass then reads this object alone and touches the pictures only when their opacity changes.
+    /// </summary>
+    public bool picturesOnOwnersPoint;
+
     /// <summary>The opacity the last frame gave the pictures.</summary>
     public float Opacity { get; internal set; } = 1f;
 
@@ -30,6 +37,14 @@ public sealed class BelowHud : Component
 
     /// <summary>Its place in the band's list while shown; −1 while hidden.</summary>
     internal int Slot { get; set; } = -1;
+
+    // Kept by the pass for pictures on the owner's point, from the first fade after each showing: the largest
+    // height above the pivot (pivot times height, before scale) of the pictures that have a sprite, and the
+    // opacity last written to them (NaN: not yet).
+    internal bool Measured { get; set; }
+    internal bool AnySprite { get; set; }
+    internal float ReachUp { get; set; }
+    internal float Written { get; set; } = float.NaN;
 
     protected override void OnCreated()
     {

@@ -30,6 +30,8 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
         }
 
         item.Slot = _count;
+        item.Measured = false; // shown again: its sprites may be new
+        item.Written = float.NaN;
         _shown[_count++] = item;
     }
 
@@ -73,8 +75,56 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
         }
     }
 
+    // The same top, opacity and colours as Fade, from the owner alone: its pictures' world position and scale are
+    // its own, and of pictures at one position and scale the one reaching highest above the pivot has the
+    // smallest top (a rounded product grows with its factor, so the largest pivot times height wins exactly).
+    private static void FadeOnOwnersPoint(BelowHud item, float cameraY, float k, float bottom)
+    {
+        var pictures = item.Pictures;
+        if (!item.Measured)
+        {
+            var reach = 0f;
+            var any = false;
+            for (var i = 0; i < pictures.Length; i++)
+            {
+                if (pictures[i].Sprite is { } sprite)
+                {
+                    var up = sprite.Pivot.Y * sprite.WorldSize.Y;
+                    reach = any ? MathF.Max(reach, up) : up;
+                    any = true;
+                }
+            }
+
+            (item.ReachUp, item.AnySprite, item.Measured) = (reach, any, true);
+        }
+
+        var top = float.MaxValue;
+        if (item.AnySprite)
+        {
+            var owner = item.Owner;
+            var up = item.ReachUp * MathF.Abs(owner.WorldScale.Y);
+            top = (Letterbox.CanvasHeight / 2f) - ((owner.WorldPosition.Y - cameraY) * k) - (up * k);
+        }
+
+        var opacity = Math.Clamp((top - bottom) / item.fade, 0f, 1f);
+        item.Opacity = opacity;
+        if (opacity == item.Written)
+        {
+            return;
+        }
+
+        item.Written = opacity;
+        Write(pictures, opacity);
+    }
+
     private static void Fade(BelowHud item, float cameraY, float k, float bottom)
     {
+        if (item.picturesOnOwnersPoint)
+        {
+            FadeOnOwnersPoint(item, cameraY, k, bottom);
+            return;
+        }
+
         var pictures = item.Pictures;
         var top = float.MaxValue;
         for (var i = 0; i < pictures.Length; i++)
@@ -91,6 +141,11 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
 
         var opacity = Math.Clamp((top - bottom) / item.fade, 0f, 1f);
         item.Opacity = opacity;
+        Write(pictures, opacity);
+    }
+
+    private static void Write(SpriteRenderer[] pictures, float opacity)
+    {
         for (var i = 0; i < pictures.Length; i++)
         {
             var picture = pictures[i];

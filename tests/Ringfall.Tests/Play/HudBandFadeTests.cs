@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringfall.Play;
 using static Ringfall.Tests.Play.PlaySteps;
 
@@ -52,5 +53,40 @@ public sealed class HudBandFadeTests
         f.Step();
         Assert.All(rings, r => Assert.Equal(0f, r.Opacity));
         Assert.Equal(rings.Count, Control(f).ringStationContainer.Children.Count(c => c.ActiveSelf));
+    }
+
+    // A ring's halves are faded from the ring alone: the same opacity and colours, to the last bit, as working
+    // through each picture, all the way up through the fade and as the ring shrinks.
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(2, 0.55f)]
+    [InlineData(4, 1.37f)]
+    public void ARingFadedFromItsOwnPointMatchesItsPicturesOneByOne(int type, float scale)
+    {
+        var f = Playing(Levels(Level(OneStation, new RingAt(type, -1f, 0f, scale), new RingAt(type, 1f, 0f, scale))));
+        Settle(f);
+        var (quick, each) = (Rings(f)[0].Owner.GetComponent<BelowHud>()!, Rings(f)[1].Owner.GetComponent<BelowHud>()!);
+        Assert.True(quick.picturesOnOwnersPoint);
+        each.picturesOnOwnersPoint = false;
+
+        var seen = new HashSet<float>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            foreach (var ring in new[] { quick, each })
+            {
+                ring.Owner.LocalPosition = ring.Owner.LocalPosition with { Y = 3.2f + (frame * 0.013f) };
+                ring.Owner.LocalScale = new Vector3(scale * (1f - (frame / 240f)));
+            }
+
+            f.Step();
+            Assert.Equal(each.Opacity, quick.Opacity);
+            Assert.Equal(each.Pictures.Select(p => p.Color), quick.Pictures.Select(p => p.Color));
+            seen.Add(quick.Opacity);
+        }
+
+        // The way up went through the whole fade, not only its ends.
+        Assert.Contains(1f, seen);
+        Assert.Contains(0f, seen);
+        Assert.True(seen.Count > 10, $"{seen.Count} opacities seen");
     }
 }
