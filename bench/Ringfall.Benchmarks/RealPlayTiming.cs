@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ringfall.App;
 using Ringfall.Engine.Raylib;
 
 namespace Ringfall.Benchmarks;
@@ -35,7 +36,7 @@ internal static class RealPlayTiming
 
         if (!window)
         {
-            return Run(new RealPlayScene(), minutes, "headless");
+            return Run(new RealPlayScene(GameFrameScene.Assets), minutes, "headless");
         }
 
         var options = new WindowOptions("Ringfall real play", new WindowSize(540, 960), TargetFps: 0);
@@ -45,7 +46,7 @@ internal static class RealPlayTiming
             return 1;
         }
 
-        return Run(new RealPlayScene(platform.Window, platform.Renderer), minutes, "drawn in a 540 x 960 window");
+        return Run(new RealPlayScene(GameFrameScene.Assets, platform.Window, platform.Renderer), minutes, "drawn in a 540 x 960 window");
     }
 
     private static int Run(RealPlayScene scene, double minutes, string where)

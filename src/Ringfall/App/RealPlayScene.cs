@@ -1,4 +1,3 @@
-using Ringfall.App;
 using Ringfall.Composition;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Hosting;
@@ -11,40 +10,42 @@ using Ringfall.Foundation;
 using Ringfall.Play.Autoplay;
 using Ringfall.Screens;
 
-namespace Ringfall.Benchmarks;
+namespace Ringfall.App;
 
 /// <summary>
-/// Real play of the busiest level, headless: the whole game as <see cref="GameFrameScene"/> builds it, and the
-/// autoplayer playing through touches as a steady player would — balls made, fired and burst, rings cleared,
-/// percentages shown. When the level is won or lost it is loaded again and play goes on.
+/// Real play of the busiest level, as the benchmarks time it and the window tests count its bytes: the whole
+/// game offline (<see cref="OfflineRun"/>, a returning player), and the autoplayer playing through touches as a
+/// casual player would — balls made, fired and burst, rings cleared, percentages shown. When the level is won or
+/// lost it is loaded again and play goes on. Time steps 1/60 s a frame whatever draws it.
 /// </summary>
 public sealed class RealPlayScene
 {
+    /// <summary>The day the play happens on: today's prize is claimed, the freeze power on.</summary>
+    public static readonly DateTime Today = new(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc);
+
     private readonly ManualClock _clock = new();
     private readonly GameHost _host;
     private readonly ScriptedInput _input = new();
+    private readonly CasualSkill _skill;
     private Autoplayer _player = null!;
     private int _seed;
 
-    /// <summary>On the headless host (recorded drawing, silent audio).</summary>
-    public RealPlayScene()
-        : this(null, null)
-    {
-    }
-
     /// <summary>
-    /// Drawn in a real window by its renderer (silent audio, the scripted finger); time still steps 1/60 s a frame.
+    /// Drawn by <paramref name="renderer"/> in <paramref name="window"/> (headless when null: recorded drawing);
+    /// silent audio and the scripted finger either way.
     /// </summary>
-    public RealPlayScene(IWindow? window, IRenderer? renderer)
+    public RealPlayScene(SceneAssets assets, IWindow? window = null, IRenderer? renderer = null, CasualSkill? skill = null)
     {
-        var settings = GameFrameScene.ReturningPlayer();
-        var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(GameFrameScene.Today, TimeZoneInfo.Utc));
+        _skill = skill ?? CasualSkill.Regular;
+        var settings = OfflineRun.ReturningPlayer(Today);
+        var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(Today, TimeZoneInfo.Utc));
         Scene = new Scene(new EngineBackends(window ?? new HeadlessWindow(540, 960), renderer ?? new RecordingRenderer(), new HeadlessAudio(_clock), _input, _clock), platform);
         _host = new GameHost(Scene);
-        Context = SceneBuilder.Build(Scene, GameFrameScene.Assets, OfflineRun.Options(Path.Combine(Path.GetTempPath(), "ringfall-bench-" + Guid.NewGuid().ToString("N")[..10])));
+        DataFolder = Path.Combine(Path.GetTempPath(), "ringfall-play-" + Guid.NewGuid().ToString("N")[..10]);
+        Context = SceneBuilder.Build(Scene, assets, OfflineRun.Options(DataFolder));
         Scene.Audio.Muted = true;
         Frame();
-        Level = GameFrameScene.Busiest(GameManager.instance.levelCreator.levelData);
+        Level = Busiest(GameManager.instance.levelCreator.levelData);
         Start();
     }
 
@@ -52,9 +53,14 @@ public sealed class RealPlayScene
     public SceneContext Context { get; }
     public int Level { get; }
 
+    /// <summary>Where the run keeps its saves; nothing else uses it.</summary>
+    public string DataFolder { get; }
+
     /// <summary>Tries of the level finished so far, and how many of them were won.</summary>
     public int Tries { get; private set; }
     public int Won { get; private set; }
+
+    /// <summary>Shots of the finished tries.</summary>
     public int Shots { get; private set; }
 
     /// <summary>Bytes the game's own frames allocated on this thread so far (the autoplayer's looks not counted).</summary>
@@ -65,6 +71,22 @@ public sealed class RealPlayScene
     /// frame; here it runs between two frames, and is counted on its own.
     /// </summary>
     public long LoadBytes { get; private set; }
+
+    /// <summary>The level (1-based) with the most rings, and of those the most stations.</summary>
+    public static int Busiest(List<LevelData> levels)
+    {
+        var best = 0;
+        for (var i = 1; i < levels.Count; i++)
+        {
+            var (a, b) = (levels[i], levels[best]);
+            if (a.rings.Count > b.rings.Count || (a.rings.Count == b.rings.Count && a.blowStations.Count > b.blowStations.Count))
+            {
+                best = i;
+            }
+        }
+
+        return best + 1;
+    }
 
     /// <summary>One frame of 1/60 s and the autoplayer's look at it; a finished level starts again.</summary>
     public void Frame()
@@ -91,12 +113,15 @@ public sealed class RealPlayScene
         }
     }
 
+    /// <summary>Shots of the finished tries and of the one under way.</summary>
+    public int ShotsSoFar => Shots + _player.Shots;
+
     public void Quit() => Scene.SendApplicationQuit();
 
     private void Start()
     {
         Context.GamePlayManager.LoadGame(Level);
         Context.UIManager.ScreenTransition(UIState.INGAME);
-        _player = new Autoplayer(Scene, _input, CasualSkill.Regular, ++_seed);
+        _player = new Autoplayer(Scene, _input, _skill, ++_seed);
     }
 }
