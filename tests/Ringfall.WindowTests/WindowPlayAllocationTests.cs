@@ -7,8 +7,8 @@ namespace Ringfall.WindowTests;
 
 /// <summary>
 /// Real play drawn by the window's renderer makes nothing on the game's thread either: the autoplayer plays the
-/// busiest level in a real window, and once play is warm no frame allocates, the frame a try ends in and the
-/// loads of the level again aside. Painting a picture again makes a megabyte or more, so what play shows now and
+/// busiest level in a real window, and once play is warm no frame allocates, the frame a try ends in, the loads
+/// of the level again and a frame in which another window took the focus (the game saves then) aside. Painting a picture again makes a megabyte or more, so what play shows now and
 /// then (the bonus burst shows once in a while) must not be let go while play goes on; textures are let go after
 /// ten seconds undrawn here instead of a minute, so that a short run would see the repaint.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class WindowPlayAllocationTests
         Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
         using var platform = opened.Value;
         platform.Renderer.TextureKeeping = QuickLetGo;
-        var scene = new RealPlayScene(SceneAssets.Load(SceneAssets.FindAssetFolder()), platform.Window, platform.Renderer);
+        var scene = new RealPlayScene(SceneAssets.Load(SceneAssets.FindAssetFolder()), platform.Window, platform.Renderer, platform.Audio);
         try
         {
             for (var frame = 0; frame < WarmUpFrames; frame++)
@@ -42,10 +42,10 @@ public sealed class WindowPlayAllocationTests
             var allocating = new List<string>();
             for (var frame = 0; frame < CountedFrames; frame++)
             {
-                var (bytes, triesBefore, collections) = (scene.GameBytes, scene.Tries, GC.CollectionCount(0));
+                var (bytes, triesBefore, windowBefore, collections) = (scene.GameBytes, scene.Tries, scene.WindowChanges, GC.CollectionCount(0));
                 scene.Frame();
                 (bytes, collections) = (scene.GameBytes - bytes, GC.CollectionCount(0) - collections);
-                if (bytes != 0 && scene.Tries == triesBefore)
+                if (bytes != 0 && scene.Tries == triesBefore && scene.WindowChanges == windowBefore)
                 {
                     allocating.Add($"frame {WarmUpFrames + frame}: {bytes} B" + (collections > 0 ? $" ({collections} collections meanwhile)" : ""));
                 }

@@ -1,4 +1,5 @@
 using Ringfall.Composition;
+using Ringfall.Engine.Audio;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Hosting;
 using Ringfall.Engine.Input;
@@ -29,21 +30,25 @@ public sealed class RealPlayScene
     private readonly CasualSkill _skill;
     private Autoplayer _player = null!;
     private int _seed;
+    private (bool Focused, bool Minimized) _window = (true, false);
 
     /// <summary>
-    /// Drawn by <paramref name="renderer"/> in <paramref name="window"/> (headless when null: recorded drawing);
-    /// silent audio and the scripted finger either way.
+    /// Drawn by <paramref name="renderer"/> in <paramref name="window"/> and heard through <paramref name="audio"/>
+    /// (muted); headless for those left null: recorded drawing, silent audio. The finger is scripted either way.
     /// </summary>
-    public RealPlayScene(SceneAssets assets, IWindow? window = null, IRenderer? renderer = null, CasualSkill? skill = null)
+    public RealPlayScene(SceneAssets assets, IWindow? window = null, IRenderer? renderer = null, IAudioBackend? audio = null, CasualSkill? skill = null)
     {
         _skill = skill ?? CasualSkill.Regular;
         var settings = OfflineRun.ReturningPlayer(Today);
         var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(Today, TimeZoneInfo.Utc));
-        Scene = new Scene(new EngineBackends(window ?? new HeadlessWindow(540, 960), renderer ?? new RecordingRenderer(), new HeadlessAudio(_clock), _input, _clock), platform);
+        Scene = new Scene(new EngineBackends(window ?? new HeadlessWindow(540, 960), renderer ?? new RecordingRenderer(), audio ?? new HeadlessAudio(_clock), _input, _clock), platform);
         _host = new GameHost(Scene);
         DataFolder = Path.Combine(Path.GetTempPath(), "ringfall-play-" + Guid.NewGuid().ToString("N")[..10]);
         Context = SceneBuilder.Build(Scene, assets, OfflineRun.Options(DataFolder));
         Scene.Audio.Muted = true;
+
+        // Nobody is at the window: another window taking the focus must not pause play, as in the game's autoplay.
+        Context.UIManager.followsFocus = false;
         Frame();
         Level = Busiest(GameManager.instance.levelCreator.levelData);
         Start();
@@ -65,6 +70,12 @@ public sealed class RealPlayScene
 
     /// <summary>Bytes the game's own frames allocated on this thread so far (the autoplayer's looks not counted).</summary>
     public long GameBytes { get; private set; }
+
+    /// <summary>
+    /// Frames so far that began with the window gaining or losing the focus, or being minimised or restored (another
+    /// window on the display took it): the game tells every component and saves, which is not play.
+    /// </summary>
+    public int WindowChanges { get; private set; }
 
     /// <summary>
     /// Bytes the loads of the level again allocated so far. A load is what the result screen's button does inside a
@@ -92,6 +103,13 @@ public sealed class RealPlayScene
     public void Frame()
     {
         _clock.Advance(HeadlessHost.FrameSeconds);
+        var window = (Scene.Backends.Window.IsFocused, Scene.Backends.Window.IsMinimized);
+        if (window != _window)
+        {
+            _window = window;
+            WindowChanges++;
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         _host.RunFrame();
         GameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
