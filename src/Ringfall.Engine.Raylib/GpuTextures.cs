@@ -101,8 +101,9 @@ internal sealed class GpuTextures : IDisposable
     }
 
     /// <summary>
-    /// Ends a frame: lets go of textures of their own as <see cref="Keeping"/> says, and gives the bytes uploaded since the uploads last settled once, at the end of the frame that makes it
-    /// <see cref="SettleFrames"/> frames since the last upload (0 on every other frame).
+    /// Ends a frame: lets go of textures of their own as <see cref="Keeping"/> says, and gives the bytes uploaded
+    /// since the uploads last settled once, at the end of the frame that makes it <see cref="SettleFrames"/> frames
+    /// since the last upload (0 on every other frame).
     /// </summary>
     public long EndFrame()
     {
