@@ -27,7 +27,6 @@ public sealed class RealPlayScene
     private readonly ManualClock _clock = new();
     private readonly GameHost _host;
     private readonly ScriptedInput _input = new();
-    private readonly CasualSkill _skill;
     private Autoplayer _player = null!;
     private int _seed;
     private (bool Focused, bool Minimized) _window = (true, false);
@@ -36,9 +35,8 @@ public sealed class RealPlayScene
     /// Drawn by <paramref name="renderer"/> in <paramref name="window"/> and heard through <paramref name="audio"/>
     /// (muted); headless for those left null: recorded drawing, silent audio. The finger is scripted either way.
     /// </summary>
-    public RealPlayScene(SceneAssets assets, IWindow? window = null, IRenderer? renderer = null, IAudioBackend? audio = null, CasualSkill? skill = null)
+    public RealPlayScene(SceneAssets assets, IWindow? window = null, IRenderer? renderer = null, IAudioBackend? audio = null)
     {
-        _skill = skill ?? CasualSkill.Regular;
         var settings = OfflineRun.ReturningPlayer(Today);
         var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(Today, TimeZoneInfo.Utc));
         Scene = new Scene(new EngineBackends(window ?? new HeadlessWindow(540, 960), renderer ?? new RecordingRenderer(), audio ?? new HeadlessAudio(_clock), _input, _clock), platform);
@@ -140,6 +138,6 @@ public sealed class RealPlayScene
     {
         Context.GamePlayManager.LoadGame(Level);
         Context.UIManager.ScreenTransition(UIState.INGAME);
-        _player = new Autoplayer(Scene, _input, _skill, ++_seed);
+        _player = new Autoplayer(Scene, _input, CasualSkill.Regular, ++_seed);
     }
 }
