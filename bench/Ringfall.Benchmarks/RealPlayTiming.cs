@@ -117,6 +117,7 @@ internal static class RealPlayTiming
         }
 
         scene.Quit();
+        Directory.Delete(scene.DataFolder, recursive: true);
         return 0;
     }
 }
