@@ -52,7 +52,11 @@ public sealed partial class SceneObject
 
                 _localPosition = d;
                 _worldPosition = p._worldPosition + d;
-                MarkChildrenStale();
+                if (_anyChildFresh)
+                {
+                    MarkChildrenStale();
+                }
+
                 return;
             }
 

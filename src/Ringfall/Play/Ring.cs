@@ -142,7 +142,8 @@ public sealed class Ring : Component
         }
 
         Owner.WorldPosition -= Owner.Up * (moveSpeed * World.Clock.DeltaTime);
-        if (!colliderObject.Enabled && Owner.LocalPosition.Y < screenEndY && !isAlreadyRemoved)
+        // The height first: a ring waiting above the field leaves its shape unread.
+        if (Owner.LocalPosition.Y < screenEndY && !colliderObject.Enabled && !isAlreadyRemoved)
         {
             colliderObject.Enabled = true;
         }
