@@ -14,6 +14,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly RaylibWindow _window;
     private readonly GpuTextures _textures = new();
+    private readonly BackdropCopies _backdrops = new();
     private readonly GpuFonts _fonts;
     private readonly ClipStack _clips = new();
     private readonly Utf8Scratch _utf8 = new();
@@ -93,6 +94,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (rotationDegrees == 0f)
             {
                 DropCovered(pivotPosition - origin, size);
+                Settle();
+                if (DrawFromCopy(texture, source, pivotPosition - origin, size, native))
+                {
+                    return;
+                }
             }
 
             Settle();
@@ -165,6 +171,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static bool Covers(Vector2 min, Vector2 max, Vector2 innerMin, Vector2 innerMax) =>
         min.X <= innerMin.X && min.Y <= innerMin.Y && max.X >= innerMax.X && max.Y >= innerMax.Y;
+
+    // A backdrop drawn where it was last frame is drawn from its window-sized copy, in window pixels.
+    private bool DrawFromCopy(Texture2D texture, Rectangle source, Vector2 topLeft, Vector2 size, Raylib_cs.Color tint)
+    {
+        EndMode2D();
+        var drawn = _backdrops.TryDraw(texture, source, _view.ToWindow(topLeft), _view.ToWindow(topLeft + size), tint, _clips.Depth > 0);
+        BeginMode2D(Camera(_view));
+        return drawn;
+    }
 
     // Blending reads back every pixel it writes; for a backdrop that covers the field that is most of the frame's
     // fill. The state applies to the batch as it is flushed, so the quad goes out in a batch of its own.
@@ -380,6 +395,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _window.InFrame = false;
         EndDrawing();
         _window.FramesPresented++;
+        _backdrops.EndFrame();
         if (_textures.EndFrame() is > 0 and var uploaded)
         {
             UploadsSettled?.Invoke(uploaded);
@@ -398,6 +414,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frees every texture and font this renderer uploaded; call before the window closes.</summary>
     public void Dispose()
     {
+        _backdrops.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }
