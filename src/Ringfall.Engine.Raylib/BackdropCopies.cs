@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Engine.Raylib;
 
 /// <summary>
-/// Window-sized copies of opaque backdrops, made the second frame in a row a backdrop is drawn at the same place
-/// and drawn 1 : 1 from then on. The software driver fills a window from a small picture stretched with smooth
+/// Window-sized copies of opaque backdrops that cover the window, made the second frame in a row a backdrop is
+/// drawn at the same place and drawn 1 : 1 from then on. The software driver fills a window from a small picture stretched with smooth
 /// filtering and a tinted shader at more than a third of an empty frame; a picture its own size, sampled at the
 /// nearest texel by a shader that only reads the texture and without blending, is its fast path and costs about
 /// a sixth. The copy is the stretched draw itself, made once on the driver, so the picture is the same.
@@ -34,17 +34,16 @@ internal sealed class BackdropCopies : IDisposable
     /// <summary>
     /// Draws <paramref name="source"/> of <paramref name="texture"/> over the window rectangle from
     /// <paramref name="min"/> to <paramref name="max"/> (in pixels, unturned) from its copy, making the copy if the
-    /// same draw was asked for last frame; false when there is no copy to draw from (draw it as usual then). Call
-    /// outside any 2D camera mode: the copy is drawn in window pixels.
+    /// same draw was asked for last frame; false when there is no copy to draw from (draw it as usual then): the
+    /// draw does not cover the window, or was not asked for last frame. Call outside any 2D camera mode: the copy
+    /// is drawn in window pixels.
     /// </summary>
     public bool TryDraw(Texture2D texture, Rectangle source, Vector2 min, Vector2 max, Raylib_cs.Color tint, bool clipped)
     {
-        // The pixels whose centres the stretched draw covers, inside the window.
-        var x0 = Math.Max(0, (int)MathF.Ceiling(min.X - 0.5f));
-        var y0 = Math.Max(0, (int)MathF.Ceiling(min.Y - 0.5f));
-        var x1 = Math.Min(GetScreenWidth(), (int)MathF.Ceiling(max.X - 0.5f));
-        var y1 = Math.Min(GetScreenHeight(), (int)MathF.Ceiling(max.Y - 0.5f));
-        if (x1 <= x0 || y1 <= y0 || _shaderFailed)
+        // Only a backdrop over the whole window pays: one over part of it (the field between the bars of a wide
+        // window) drawn from a copy made the frame dearer, not cheaper (see docs/performance.md).
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        if (_shaderFailed || !Covers(min, max, width, height))
         {
             return false;
         }
@@ -54,7 +53,7 @@ internal sealed class BackdropCopies : IDisposable
         var copy = Find(wanted);
         if (copy is null)
         {
-            if (!Remember(wanted) || FreeSlot() is not { } slot || Make(wanted, new PixelRect(x0, y0, x1 - x0, y1 - y0), clipped) is not { } made)
+            if (!Remember(wanted) || FreeSlot() is not { } slot || Make(wanted, new PixelRect(0, 0, width, height), clipped) is not { } made)
             {
                 return false;
             }
@@ -99,6 +98,10 @@ internal sealed class BackdropCopies : IDisposable
             _wantedThisFrame[i] = null;
         }
     }
+
+    // Whether the stretched draw covers the centre of every pixel of the window.
+    private static bool Covers(Vector2 min, Vector2 max, int width, int height) =>
+        min.X <= 0.5f && min.Y <= 0.5f && max.X >= width - 0.5f && max.Y >= height - 0.5f;
 
     private Copy? Find(Wanted wanted)
     {
