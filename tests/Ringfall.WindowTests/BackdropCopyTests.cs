@@ -38,13 +38,15 @@ public sealed class BackdropCopyTests
         var backdrop = new Sprite("backdrop", new Texture("backdrop", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
         var tint = new Color(grey, grey, grey, 1f);
         var view = new ViewTransform(scale, new Vector2(x, y));
-        var moved = view with { Offset = view.Offset + new Vector2(7f, 3f) };
+        // A little bigger and up to the left, so that a backdrop over the window stays over it.
+        var moved = new ViewTransform(scale * 1.05f, view.Offset - new Vector2(4f, 6f));
 
         // The first draw at a place is direct, the second makes the copy, the third draws from it.
+        var movedDirect = Frame(platform, backdrop, moved, tint, flipped, Path.Combine(folder, "moved-direct.png"));
         var direct = Frame(platform, backdrop, view, tint, flipped, Path.Combine(folder, "direct.png"));
         Frame(platform, backdrop, view, tint, flipped);
         var copied = Frame(platform, backdrop, view, tint, flipped, Path.Combine(folder, "copied.png"));
-        var movedDirect = Frame(platform, backdrop, moved, tint, flipped, Path.Combine(folder, "moved-direct.png"));
+        Frame(platform, backdrop, moved, tint, flipped);
         Frame(platform, backdrop, moved, tint, flipped);
         var movedCopied = Frame(platform, backdrop, moved, tint, flipped, Path.Combine(folder, "moved-copied.png"));
 
