@@ -6,10 +6,12 @@ namespace Ringfall.Engine.Raylib;
 
 /// <summary>
 /// Window-sized copies of opaque backdrops that cover the window, made the second frame in a row a backdrop is
-/// drawn at the same place and drawn 1 : 1 from then on. The software driver fills a window from a small picture stretched with smooth
-/// filtering and a tinted shader at more than a third of an empty frame; a picture its own size, sampled at the
-/// nearest texel by a shader that only reads the texture and without blending, is its fast path and costs about
-/// a sixth. The copy is the stretched draw itself, made once on the driver, so the picture is the same.
+/// drawn at the same place and drawn 1 : 1 from then on. Under the software driver (llvmpipe) a small picture
+/// stretched over the window with smooth filtering and raylib's tinting shader costs more than a third of an
+/// empty frame at 1080 x 1920; a picture of the window's size read at the nearest texel by a shader that does
+/// nothing but read it, without blending, costs about a sixth (the driver's fragment code for it is far
+/// simpler; its linear rasterizer, which would be cheaper still, needs a window without a depth buffer, and
+/// raylib's has one). The copy is the stretched draw itself, made once by the driver, so the picture is the same.
 /// </summary>
 internal sealed class BackdropCopies : IDisposable
 {
