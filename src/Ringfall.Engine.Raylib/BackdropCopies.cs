@@ -5,17 +5,21 @@ using static Raylib_cs.Raylib;
 namespace Ringfall.Engine.Raylib;
 
 /// <summary>
-/// Window-sized copies of opaque backdrops that cover the window, made the second frame in a row a backdrop is
-/// drawn at the same place and drawn 1 : 1 from then on. Under the software driver (llvmpipe) a small picture
-/// stretched over the window with smooth filtering and raylib's tinting shader costs more than a third of an
-/// empty frame at 1080 x 1920; a picture of the window's size read at the nearest texel by a shader that does
-/// nothing but read it, without blending, costs about a sixth (the driver's fragment code for it is far
+/// The opaque backdrops a frame begins with, the first of them over the whole window (a wide window's bars, then
+/// the field between them): held back until something else is drawn, and drawn from one window-sized copy of
+/// them all once they have been the same two frames in a row. Under the software driver (llvmpipe) a small
+/// picture stretched over the window with smooth filtering and raylib's tinting shader costs more than a third
+/// of an empty frame at 1080 x 1920; a picture of the window's size read at the nearest texel by a shader that
+/// does nothing but read it, without blending, costs about a sixth (the driver's fragment code for it is far
 /// simpler; its linear rasterizer, which would be cheaper still, needs a window without a depth buffer, and
-/// raylib's has one). The copy is the stretched draw itself, made once by the driver, so the picture is the same.
+/// raylib's has one). The copy is the backdrops' own draws, made once by the driver, so the picture is the same.
 /// </summary>
 internal sealed class BackdropCopies : IDisposable
 {
-    // The field's backdrop and a screen's behind a card are the most ever drawn in one frame.
+    // The bars' cover, the field's ground and its backdrop are the most a frame begins with.
+    private const int MaxDraws = 4;
+
+    // A frame's backdrops and a screen's behind a card, say, while one slides over the other.
     private const int MaxCopies = 2;
 
     // A texture read as it is: no tint, no colour from the vertices (either makes the driver's shading generic).
@@ -25,57 +29,87 @@ internal sealed class BackdropCopies : IDisposable
 
     private readonly Copy?[] _copies = new Copy?[MaxCopies];
 
-    // Draws asked for last frame and this one that have no copy yet: a copy is made for one asked for twice in a
-    // row, so a backdrop that moves every frame (a screen sliding in) is never copied.
-    private readonly Wanted?[] _wantedLastFrame = new Wanted?[MaxCopies];
-    private readonly Wanted?[] _wantedThisFrame = new Wanted?[MaxCopies];
+    // The backdrops held back this frame, and those drawn last frame: a copy is made of backdrops drawn twice in
+    // a row, so that those that move every frame (a screen sliding in) are never copied.
+    private Backdrops _held = new();
+    private Backdrops _lastFrame = new();
 
     private Shader? _shader;
-    private bool _shaderFailed;
+    private bool _failed;
+    private bool _releasedThisFrame;
+
+    /// <summary>True while backdrops are held back.</summary>
+    public bool Holding => _held.Count > 0;
 
     /// <summary>
-    /// Draws <paramref name="source"/> of <paramref name="texture"/> over the window rectangle from
-    /// <paramref name="min"/> to <paramref name="max"/> (in pixels, unturned) from its copy, making the copy if the
-    /// same draw was asked for last frame; false when there is no copy to draw from (draw it as usual then): the
-    /// draw does not cover the window, or was not asked for last frame. Call outside any 2D camera mode: the copy
-    /// is drawn in window pixels.
+    /// Holds back <paramref name="source"/> of <paramref name="texture"/> drawn opaque and unturned over the window
+    /// rectangle from <paramref name="min"/> to <paramref name="max"/> (pixels) inside <paramref name="clip"/> (none:
+    /// the whole window). The first held must cover the window; false when it may not be held: draw it at once.
     /// </summary>
-    public bool TryDraw(Texture2D texture, Rectangle source, Vector2 min, Vector2 max, Raylib_cs.Color tint, bool clipped)
+    public bool Hold(Texture2D texture, Rectangle source, Vector2 min, Vector2 max, Raylib_cs.Color tint, PixelRect? clip)
     {
-        // Only a backdrop over the whole window pays: one over part of it (the field between the bars of a wide
-        // window) drawn from a copy made the frame dearer, not cheaper (see docs/performance.md).
-        var (width, height) = (GetScreenWidth(), GetScreenHeight());
-        if (_shaderFailed || !Covers(min, max, width, height))
+        if (_failed || _held.Count == MaxDraws || (_held.Count == 0 && (clip is not null || !CoversWindow(min, max))))
         {
             return false;
         }
 
-        var wanted = new Wanted(texture.Id, texture.Width, texture.Height, new Vector4(source.X, source.Y, source.Width, source.Height), min, max,
-            (uint)(tint.R | (tint.G << 8) | (tint.B << 16) | (tint.A << 24)));
-        var copy = Find(wanted);
-        if (copy is null)
-        {
-            if (!Remember(wanted) || FreeSlot() is not { } slot || Make(wanted, new PixelRect(0, 0, width, height), clipped) is not { } made)
-            {
-                return false;
-            }
-
-            _copies[slot] = copy = made;
-        }
-
-        copy.DrawnThisFrame = true;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        BeginShaderMode(_shader!.Value);
-        var area = copy.Area;
-        // The copy was drawn into upside down, as every render texture is.
-        DrawTexturePro(copy.Texture, new Rectangle(0, 0, area.Width, -area.Height), new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndShaderMode();
-        Rlgl.EnableColorBlend();
+        _held.Add(new Draw(texture.Id, texture.Width, texture.Height, new Vector4(source.X, source.Y, source.Width, source.Height), min, max,
+            (uint)(tint.R | (tint.G << 8) | (tint.B << 16) | (tint.A << 24)), clip ?? NoClip));
         return true;
     }
 
-    /// <summary>Ends a frame: copies not drawn in it are let go (the window changed size, the screen changed).</summary>
+    /// <summary>
+    /// Draws what is held back, from its copy if there is one or it was drawn the same last frame, and leaves the
+    /// scissor as <paramref name="clip"/> wants (none: off). Call outside any 2D camera mode: held draws are in
+    /// window pixels.
+    /// </summary>
+    public void Release(PixelRect? clip)
+    {
+        if (_held.Count == 0)
+        {
+            return;
+        }
+
+        var copy = Find(_held);
+        if (copy is null && _held.SameAs(_lastFrame) && FreeSlot() is { } slot && Make(_held) is { } made)
+        {
+            _copies[slot] = copy = made;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (copy is not null)
+        {
+            copy.DrawnThisFrame = true;
+            EndScissorMode();
+            BeginShaderMode(_shader!.Value);
+            var (w, h) = (copy.Texture.Width, copy.Texture.Height);
+            // The copy was drawn into upside down, as every render texture is.
+            DrawTexturePro(copy.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            EndShaderMode();
+        }
+        else
+        {
+            DrawEach(_held);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (clip is { } c)
+        {
+            BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+        }
+        else
+        {
+            EndScissorMode();
+        }
+
+        (_lastFrame, _held) = (_held, _lastFrame);
+        _held.Clear();
+        _releasedThisFrame = true;
+    }
+
+    /// <summary>Ends a frame (after <see cref="Release"/>): copies not drawn in it are let go.</summary>
     public void EndFrame()
     {
         for (var i = 0; i < _copies.Length; i++)
@@ -94,51 +128,57 @@ internal sealed class BackdropCopies : IDisposable
             }
         }
 
-        for (var i = 0; i < MaxCopies; i++)
+        if (!_releasedThisFrame)
         {
-            _wantedLastFrame[i] = _wantedThisFrame[i];
-            _wantedThisFrame[i] = null;
+            _lastFrame.Clear(); // nothing was held this frame
         }
+
+        _releasedThisFrame = false;
     }
 
-    // Whether the stretched draw covers the centre of every pixel of the window.
-    private static bool Covers(Vector2 min, Vector2 max, int width, int height) =>
-        min.X <= 0.5f && min.Y <= 0.5f && max.X >= width - 0.5f && max.Y >= height - 0.5f;
+    // A clip that is no clip: equal to itself, unlike a null inside a record's fields would be to compare cheaply.
+    private static readonly PixelRect NoClip = new(0, 0, -1, -1);
 
-    private Copy? Find(Wanted wanted)
+    // Whether the draw covers the centre of every pixel of the window.
+    private static bool CoversWindow(Vector2 min, Vector2 max) =>
+        min.X <= 0.5f && min.Y <= 0.5f && max.X >= GetScreenWidth() - 0.5f && max.Y >= GetScreenHeight() - 0.5f;
+
+    // Each held draw as it would have been drawn at once, in its own clip; blending is off.
+    private static void DrawEach(Backdrops held)
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            var draw = held[i];
+            Rlgl.DrawRenderBatchActive();
+            if (draw.Clip == NoClip)
+            {
+                EndScissorMode();
+            }
+            else
+            {
+                BeginScissorMode(draw.Clip.X, draw.Clip.Y, draw.Clip.Width, draw.Clip.Height);
+            }
+
+            var (s, size) = (draw.Source, draw.Max - draw.Min);
+            var tint = new Raylib_cs.Color((byte)draw.Tint, (byte)(draw.Tint >> 8), (byte)(draw.Tint >> 16), (byte)(draw.Tint >> 24));
+            DrawTexturePro(new Texture2D { Id = draw.TextureId, Width = draw.Width, Height = draw.Height, Mipmaps = 1 }, new Rectangle(s.X, s.Y, s.Z, s.W),
+                new Rectangle(draw.Min.X, draw.Min.Y, size.X, size.Y), Vector2.Zero, 0f, tint);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private Copy? Find(Backdrops held)
     {
         foreach (var copy in _copies)
         {
-            if (copy is not null && copy.Of == wanted)
+            if (copy is not null && copy.Of.SameAs(held))
             {
                 return copy;
             }
         }
 
         return null;
-    }
-
-    // Notes the draw for the next frame; true when it was asked for last frame too.
-    private bool Remember(Wanted wanted)
-    {
-        for (var i = 0; i < MaxCopies; i++)
-        {
-            if (_wantedThisFrame[i] is null)
-            {
-                _wantedThisFrame[i] = wanted;
-                break;
-            }
-        }
-
-        foreach (var last in _wantedLastFrame)
-        {
-            if (last == wanted)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private int? FreeSlot()
@@ -154,58 +194,47 @@ internal sealed class BackdropCopies : IDisposable
         return null;
     }
 
-    // Draws the stretched picture into a texture of the area's size, as it would be drawn into the window there.
-    private unsafe Copy? Make(Wanted wanted, PixelRect area, bool clipped)
+    // Draws the held backdrops into a texture of the window's size, as they would be drawn into the window.
+    private unsafe Copy? Make(Backdrops held)
     {
         if (_shader is null)
         {
             var shader = LoadShaderFromMemory(null, CopyShader);
             if (shader.Id == Rlgl.GetShaderIdDefault())
             {
-                _shaderFailed = true;
+                _failed = true;
                 return null;
             }
 
             _shader = shader;
         }
 
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         var framebuffer = Rlgl.LoadFramebuffer();
-        var id = Rlgl.LoadTexture(null, area.Width, area.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var texture = new Texture2D { Id = id, Width = area.Width, Height = area.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
             Rlgl.UnloadFramebuffer(framebuffer);
             UnloadTexture(texture);
-            _shaderFailed = true; // the driver cannot draw into textures: draw as before from now on
+            _failed = true; // the driver cannot draw into textures: draw as before from now on
             return null;
         }
 
         SetTextureFilter(texture, TextureFilter.Point);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        if (clipped)
-        {
-            Rlgl.DisableScissorTest();
-        }
-
         BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = texture });
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.DisableColorBlend();
-        var (s, size) = (wanted.Source, wanted.Max - wanted.Min);
-        var tint = new Raylib_cs.Color((byte)wanted.Tint, (byte)(wanted.Tint >> 8), (byte)(wanted.Tint >> 16), (byte)(wanted.Tint >> 24));
-        DrawTexturePro(new Texture2D { Id = wanted.TextureId, Width = wanted.Width, Height = wanted.Height, Mipmaps = 1 }, new Rectangle(s.X, s.Y, s.Z, s.W),
-            new Rectangle(wanted.Min.X - area.X, wanted.Min.Y - area.Y, size.X, size.Y), Vector2.Zero, 0f, tint);
-        Rlgl.DrawRenderBatchActive();
+        DrawEach(held);
         Rlgl.EnableColorBlend();
+        EndScissorMode();
         EndTextureMode();
         Rlgl.UnloadFramebuffer(framebuffer);
-        if (clipped)
-        {
-            Rlgl.EnableScissorTest();
-        }
-
-        return new Copy(wanted, texture, area);
+        var copy = new Copy(texture);
+        copy.Of.CopyFrom(held);
+        return copy;
     }
 
     public void Dispose()
@@ -224,16 +253,37 @@ internal sealed class BackdropCopies : IDisposable
     }
 
     /// <summary>
-    /// One draw of a picture: which texture (by id and size), what part of it (x, y, width, height), where in the
-    /// window, tinted how (RGBA packed). Kept in types that compare without boxing.
+    /// One held draw: which texture (by id and size), what part of it (x, y, width, height), where in the window,
+    /// tinted how (RGBA packed), inside which clip. Kept in types that compare without boxing.
     /// </summary>
-    private readonly record struct Wanted(uint TextureId, int Width, int Height, Vector4 Source, Vector2 Min, Vector2 Max, uint Tint);
+    private readonly record struct Draw(uint TextureId, int Width, int Height, Vector4 Source, Vector2 Min, Vector2 Max, uint Tint, PixelRect Clip);
 
-    private sealed class Copy(Wanted of, Texture2D texture, PixelRect area) : IDisposable
+    /// <summary>A frame's held draws in order, in room kept from frame to frame.</summary>
+    private sealed class Backdrops
     {
-        public Wanted Of { get; } = of;
+        private readonly Draw[] _draws = new Draw[MaxDraws];
+
+        public int Count { get; private set; }
+
+        public Draw this[int index] => _draws[index];
+
+        public void Add(Draw draw) => _draws[Count++] = draw;
+
+        public void Clear() => Count = 0;
+
+        public void CopyFrom(Backdrops other)
+        {
+            Array.Copy(other._draws, _draws, other.Count);
+            Count = other.Count;
+        }
+
+        public bool SameAs(Backdrops other) => Count == other.Count && _draws.AsSpan(0, Count).SequenceEqual(other._draws.AsSpan(0, Count));
+    }
+
+    private sealed class Copy(Texture2D texture) : IDisposable
+    {
+        public Backdrops Of { get; } = new();
         public Texture2D Texture { get; } = texture;
-        public PixelRect Area { get; } = area;
         public bool DrawnThisFrame { get; set; }
 
         public void Dispose() => UnloadTexture(Texture);

@@ -21,6 +21,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private ViewTransform _view = ViewTransform.Identity;
     private bool _inFrame;
 
+    // Whether anything has been drawn this frame, backdrops held back aside.
+    private bool _drawing;
+
     // The clear waits for the frame's first draw: a backdrop that covers the whole window makes it needless,
     // and under a software driver clearing costs about as much as a third of an empty frame.
     private Raylib_cs.Color? _pendingClear;
@@ -39,6 +42,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         BeginDrawing();
         _pendingClear = clear.ToNative();
+        _drawing = false;
         BeginMode2D(Camera(_view));
         _inFrame = true;
         _window.InFrame = true;
@@ -91,11 +95,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Raylib turns clockwise on a y-down screen; the caller's angle is counter-clockwise.
         if (sprite.Texture.Opaque && native.A == 255)
         {
+            // The backdrops a frame begins with are held back, to be drawn from one copy of them all.
             if (rotationDegrees == 0f)
             {
                 DropCovered(pivotPosition - origin, size);
-                Settle();
-                if (DrawFromCopy(texture, source, pivotPosition - origin, size, native))
+                if (!_drawing && _pendingClear is null && _pendingFill is null && HoldBackdrop(texture, source, pivotPosition - origin, size, native))
                 {
                     return;
                 }
@@ -116,6 +120,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     private void Settle()
     {
+        _drawing = true;
+        if (_backdrops.Holding)
+        {
+            EndMode2D();
+            _backdrops.Release(_clips.Depth == 0 ? null : _clips.Top);
+            BeginMode2D(Camera(_view));
+        }
+
         if (_pendingClear is { } colour)
         {
             // Nothing is batched yet: this is the frame's first draw.
@@ -172,14 +184,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static bool Covers(Vector2 min, Vector2 max, Vector2 innerMin, Vector2 innerMax) =>
         min.X <= innerMin.X && min.Y <= innerMin.Y && max.X >= innerMax.X && max.Y >= innerMax.Y;
 
-    // A backdrop drawn where it was last frame is drawn from its window-sized copy, in window pixels.
-    private bool DrawFromCopy(Texture2D texture, Rectangle source, Vector2 topLeft, Vector2 size, Raylib_cs.Color tint)
-    {
-        EndMode2D();
-        var drawn = _backdrops.TryDraw(texture, source, _view.ToWindow(topLeft), _view.ToWindow(topLeft + size), tint, _clips.Depth > 0);
-        BeginMode2D(Camera(_view));
-        return drawn;
-    }
+    private bool HoldBackdrop(Texture2D texture, Rectangle source, Vector2 topLeft, Vector2 size, Raylib_cs.Color tint) =>
+        _backdrops.Hold(texture, source, _view.ToWindow(topLeft), _view.ToWindow(topLeft + size), tint, _clips.Depth == 0 ? null : _clips.Top);
 
     // Blending reads back every pixel it writes; for a backdrop that covers the field that is most of the frame's
     // fill. The state applies to the batch as it is flushed, so the quad goes out in a batch of its own.

@@ -7,9 +7,10 @@ using Ringfall.Engine.Raylib;
 namespace Ringfall.WindowTests;
 
 /// <summary>
-/// An opaque backdrop drawn twice in a row at one place is drawn from then on from a window-sized copy: the
+/// An opaque backdrop over the window drawn twice in a row at one place is drawn from then on from a copy: the
 /// window must look as it does when the backdrop is drawn directly, wherever it sits, however it is tinted or
-/// turned over, and once it has moved (a stale copy would show where it was).
+/// turned over, and once it has moved (a stale copy would show where it was); likewise the several backdrops a
+/// wide window begins with, each in its clip, copied together.
 /// </summary>
 public sealed class BackdropCopyTests
 {
@@ -34,33 +35,84 @@ public sealed class BackdropCopyTests
         var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
         Assert.True(opened.Succeeded, opened.Error);
         using var platform = opened.Value;
-        var folder = AppProcess.TempFolder();
         var backdrop = new Sprite("backdrop", new Texture("backdrop", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
         var tint = new Color(grey, grey, grey, 1f);
         var view = new ViewTransform(scale, new Vector2(x, y));
         // A little bigger and up to the left, so that a backdrop over the window stays over it.
         var moved = new ViewTransform(scale * 1.05f, view.Offset - new Vector2(4f, 6f));
 
-        // The first draw at a place is direct, the second makes the copy, the third draws from it.
-        var movedDirect = Frame(platform, backdrop, moved, tint, flipped, Path.Combine(folder, "moved-direct.png"));
-        var direct = Frame(platform, backdrop, view, tint, flipped, Path.Combine(folder, "direct.png"));
-        Frame(platform, backdrop, view, tint, flipped);
-        var copied = Frame(platform, backdrop, view, tint, flipped, Path.Combine(folder, "copied.png"));
-        Frame(platform, backdrop, moved, tint, flipped);
-        Frame(platform, backdrop, moved, tint, flipped);
-        var movedCopied = Frame(platform, backdrop, moved, tint, flipped, Path.Combine(folder, "moved-copied.png"));
+        void At(IRenderer renderer, ViewTransform where)
+        {
+            renderer.SetView(where);
+            renderer.DrawSprite(backdrop, Vector2.Zero, new Vector2(Width, Height), 0f, tint, flipped);
+        }
+
+        AssertDrawnAlikeFromTheCopy(platform, name, r => At(r, view), r => At(r, moved));
+    }
+
+    // A wide window: the bars' cover over the window, darkened, then the field's ground and backdrop inside the
+    // field's clip, at a part of a pixel; then something drawn over them, which lets the held backdrops go.
+    [SkippableFact]
+    public void BarsAndAClippedFieldDrawnFromOneCopyLookAsDrawnDirectly()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
+        Assert.True(opened.Succeeded, opened.Error);
+        using var platform = opened.Value;
+        var bars = new Sprite("bars", new Texture("bars", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
+        var field = new Sprite("field", new Texture("field", Noise(30, 40)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
+        var over = new Sprite("over", new Texture("over", Noise(8, 8)), 0.25f, pivot: Vector2.Zero);
+
+        void Frame(IRenderer renderer, float fieldX)
+        {
+            renderer.SetView(ViewTransform.Identity);
+            renderer.DrawSprite(bars, new Vector2(-20f, -30f), new Vector2(Width + 40f, Height + 60f), 0f, new Color(0.5f, 0.5f, 0.6f, 1f));
+            renderer.PushClip(new Rect(fieldX, 10f, 100.5f, 290f));
+            renderer.DrawRectangle(new Rect(fieldX, 10f, 100.5f, 290f), new Color(0.1f, 0.1f, 0.4f, 1f));
+            renderer.DrawSprite(field, new Vector2(fieldX - 3.3f, 4f), new Vector2(110f, 300f), 0f, Color.White);
+            renderer.PopClip();
+            renderer.DrawSprite(over, new Vector2(60f, 60f), new Vector2(40f, 40f), 0f, new Color(1f, 1f, 1f, 0.5f));
+        }
+
+        AssertDrawnAlikeFromTheCopy(platform, "bars and field", r => Frame(r, 40.3f), r => Frame(r, 45.7f));
+    }
+
+    // The references are drawn directly (something drawn first keeps the backdrops from being held back), the
+    // moved one before any copy exists, so that a stale copy would show. The first frame that holds them draws
+    // them held, the second the same makes the copy, the third draws from it.
+    private static void AssertDrawnAlikeFromTheCopy(RaylibPlatform platform, string name, Action<IRenderer> draw, Action<IRenderer> moved)
+    {
+        var folder = AppProcess.TempFolder();
+        var movedDirect = Frame(platform, Direct(moved), Path.Combine(folder, "moved-direct.png"));
+        var direct = Frame(platform, Direct(draw), Path.Combine(folder, "direct.png"));
+        var held = Frame(platform, draw, Path.Combine(folder, "held.png"));
+        Frame(platform, draw);
+        var copied = Frame(platform, draw, Path.Combine(folder, "copied.png"));
+        Frame(platform, moved);
+        Frame(platform, moved);
+        var movedCopied = Frame(platform, moved, Path.Combine(folder, "moved-copied.png"));
 
         Assert.True(direct.DistinctColours(0, 0, Width, Height) > 12, $"{name}: the backdrop did not show.");
+        AssertSame(direct, held, name + ", held");
         AssertSame(direct, copied, name);
         AssertSame(movedDirect, movedCopied, name + ", moved");
     }
 
-    private static Picture Frame(RaylibPlatform platform, Sprite backdrop, ViewTransform view, Color tint, bool flipped, string? shot = null)
+    // A speck the backdrops then cover (at the window's middle, which every one of them covers), drawn first.
+    private static readonly Sprite Speck = new("speck", new Texture("speck", Noise(1, 1)), 1f, pivot: Vector2.Zero);
+
+    private static Action<IRenderer> Direct(Action<IRenderer> draw) => renderer =>
+    {
+        renderer.SetView(ViewTransform.Identity);
+        renderer.DrawSprite(Speck, new Vector2(Width / 2f, Height / 2f), Vector2.One, 0f, new Color(1f, 1f, 1f, 0.5f));
+        draw(renderer);
+    };
+
+    private static Picture Frame(RaylibPlatform platform, Action<IRenderer> draw, string? shot = null)
     {
         var renderer = platform.Renderer;
         renderer.BeginFrame(new Color(0.2f, 0.9f, 0.3f, 1f));
-        renderer.SetView(view);
-        renderer.DrawSprite(backdrop, Vector2.Zero, new Vector2(Width, Height), 0f, tint, flipped);
+        draw(renderer);
         if (shot is not null)
         {
             platform.Window.SaveScreenshot(shot);
@@ -70,13 +122,19 @@ public sealed class BackdropCopyTests
         return shot is null ? null! : Picture.Load(shot);
     }
 
+    // The driver rounds the odd tinted pixel a step apart drawing into a texture and into the window; a copy
+    // drawn flipped, shifted or stale is off by far more.
+    private const int Rounding = 1;
+
     private static void AssertSame(Picture expected, Picture actual, string name)
     {
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                Assert.True(expected.At(x, y) == actual.At(x, y), $"{name}: pixel ({x}, {y}) is {actual.At(x, y)} from the copy, {expected.At(x, y)} drawn directly.");
+                var (e, a) = (expected.At(x, y), actual.At(x, y));
+                var off = Math.Max(Math.Abs(e.R - a.R), Math.Max(Math.Abs(e.G - a.G), Math.Abs(e.B - a.B)));
+                Assert.True(off <= Rounding, $"{name}: pixel ({x}, {y}) is {a} from the copy, {e} drawn directly.");
             }
         }
     }
