@@ -44,11 +44,12 @@ internal sealed class BackdropCopies : IDisposable
     /// <summary>
     /// Holds back <paramref name="source"/> of <paramref name="texture"/> drawn opaque and unturned over the window
     /// rectangle from <paramref name="min"/> to <paramref name="max"/> (pixels) inside <paramref name="clip"/> (none:
-    /// the whole window). The first held must cover the window; false when it may not be held: draw it at once.
+    /// the whole window). The first held must cover the window, and so must its clip; false when it may not be
+    /// held: draw it at once.
     /// </summary>
     public bool Hold(Texture2D texture, Rectangle source, Vector2 min, Vector2 max, Raylib_cs.Color tint, PixelRect? clip)
     {
-        if (_failed || _held.Count == MaxDraws || (_held.Count == 0 && (clip is not null || !CoversWindow(min, max))))
+        if (_failed || _held.Count == MaxDraws || (_held.Count == 0 && !(CoversWindow(min, max) && (clip is null || ClipCoversWindow(clip.Value)))))
         {
             return false;
         }
@@ -142,6 +143,9 @@ internal sealed class BackdropCopies : IDisposable
     // Whether the draw covers the centre of every pixel of the window.
     private static bool CoversWindow(Vector2 min, Vector2 max) =>
         min.X <= 0.5f && min.Y <= 0.5f && max.X >= GetScreenWidth() - 0.5f && max.Y >= GetScreenHeight() - 0.5f;
+
+    private static bool ClipCoversWindow(PixelRect clip) =>
+        clip.X <= 0 && clip.Y <= 0 && clip.X + clip.Width >= GetScreenWidth() && clip.Y + clip.Height >= GetScreenHeight();
 
     // Each held draw as it would have been drawn at once, in its own clip; blending is off.
     private static void DrawEach(Backdrops held)

@@ -17,19 +17,20 @@ public sealed class BackdropCopyTests
     private const int Width = 180;
     private const int Height = 320;
 
-    public static TheoryData<string, float, float, float, float, bool> Placements => new()
+    public static TheoryData<string, float, float, float, float, bool, bool> Placements => new()
     {
-        // name, view scale, offset x, offset y, tint grey, flipped
-        { "covering the window", 1f, 0f, 0f, 1f, false },
-        { "letterboxed at a part of a pixel", 0.75f, 22.4f, 40.6f, 1f, false },
-        { "tinted", 1f, 0f, 0f, 0.6f, false },
-        { "turned over", 1f, 0f, 0f, 1f, true },
-        { "reaching past the window", 1.1f, -9.3f, -16.1f, 1f, false },
+        // name, view scale, offset x, offset y, tint grey, flipped, inside a clip over the window
+        { "covering the window", 1f, 0f, 0f, 1f, false, false },
+        { "inside a clip over the window", 1f, 0f, 0f, 1f, false, true },
+        { "letterboxed at a part of a pixel", 0.75f, 22.4f, 40.6f, 1f, false, false },
+        { "tinted", 1f, 0f, 0f, 0.6f, false, false },
+        { "turned over", 1f, 0f, 0f, 1f, true, false },
+        { "reaching past the window", 1.1f, -9.3f, -16.1f, 1f, false, false },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Placements))]
-    public void DrawnFromItsCopyTheWindowLooksAsDrawnDirectly(string name, float scale, float x, float y, float grey, bool flipped)
+    public void DrawnFromItsCopyTheWindowLooksAsDrawnDirectly(string name, float scale, float x, float y, float grey, bool flipped, bool clipped)
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
@@ -44,7 +45,17 @@ public sealed class BackdropCopyTests
         void At(IRenderer renderer, ViewTransform where)
         {
             renderer.SetView(where);
+            if (clipped)
+            {
+                var corner = where.ToCanvas(Vector2.Zero);
+                renderer.PushClip(new Rect(corner.X, corner.Y, Width / where.Scale, Height / where.Scale));
+            }
+
             renderer.DrawSprite(backdrop, Vector2.Zero, new Vector2(Width, Height), 0f, tint, flipped);
+            if (clipped)
+            {
+                renderer.PopClip();
+            }
         }
 
         AssertDrawnAlikeFromTheCopy(platform, name, r => At(r, view), r => At(r, moved));
