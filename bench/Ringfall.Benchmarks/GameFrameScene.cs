@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ringfall.App;
 using Ringfall.Composition;
-using Ringfall.Engine.Configuration;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Hosting;
 using Ringfall.Engine.Platform;
@@ -29,7 +28,7 @@ public sealed class GameFrameScene
     /// <summary>Ring counts of the synthetic levels for the scaling run.</summary>
     public static readonly int[] ScalingSizes = [10, 20, 40, 80, 160];
 
-    internal static readonly DateTime Today = new(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc);
+    private static DateTime Today => RealPlayScene.Today;
     private static readonly Lazy<SceneAssets> s_assets = new(() => SceneAssets.Load(SceneAssets.FindAssetFolder()));
 
     private readonly ManualClock _clock;
@@ -40,7 +39,7 @@ public sealed class GameFrameScene
     private GameFrameScene(Func<ManualClock, EngineBackends> backends, int? syntheticRings)
     {
         _clock = new ManualClock();
-        var settings = ReturningPlayer();
+        var settings = OfflineRun.ReturningPlayer(Today);
         var platform = HeadlessHost.MemoryPlatform(settings, new FixedLocalClock(Today, TimeZoneInfo.Utc));
         Scene = new Scene(backends(_clock), platform);
         _host = new GameHost(Scene);
@@ -57,7 +56,7 @@ public sealed class GameFrameScene
         }
         else
         {
-            Level = Busiest(levels);
+            Level = RealPlayScene.Busiest(levels);
         }
 
         RingCount = levels[Level - 1].rings.Count;
@@ -189,21 +188,6 @@ public sealed class GameFrameScene
         }
     }
 
-    internal static int Busiest(List<LevelData> levels)
-    {
-        var best = 0;
-        for (var i = 1; i < levels.Count; i++)
-        {
-            var (a, b) = (levels[i], levels[best]);
-            if (a.rings.Count > b.rings.Count || (a.rings.Count == b.rings.Count && a.blowStations.Count > b.blowStations.Count))
-            {
-                best = i;
-            }
-        }
-
-        return best + 1;
-    }
-
     /// <summary>Four stations and <paramref name="rings"/> rings of every type in their four lanes, all on the field.</summary>
     private static LevelData SyntheticLevel(int rings)
     {
@@ -231,18 +215,6 @@ public sealed class GameFrameScene
         }
 
         return level;
-    }
-
-    internal static MemorySettingsStore ReturningPlayer()
-    {
-        var settings = OfflineRun.SeenEverything();
-
-        // Today's prize is claimed, and the freeze power is on for the next ten hours.
-        var utility = new Utility(settings, new FixedLocalClock(Today, TimeZoneInfo.Utc));
-        utility.SaveCurentTime(Constant.prefasTimeDailyPrize, 0);
-        settings.SetInt(StoredKeys.PowerUnlock(2), StoredKeys.FlagSet);
-        utility.SaveCurentTime(StoredKeys.PowerUnlockTime(2), 600);
-        return settings;
     }
 
     private sealed class Placement(SceneObject obj)

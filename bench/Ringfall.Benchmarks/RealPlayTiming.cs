@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ringfall.App;
 using Ringfall.Engine.Raylib;
 
 namespace Ringfall.Benchmarks;
@@ -11,7 +12,7 @@ namespace Ringfall.Benchmarks;
 /// </summary>
 internal static class RealPlayTiming
 {
-    /// <summary>Arguments: [minutes] [window] — window draws every frame in a 540 x 960 Raylib window (needs a display).</summary>
+    /// <summary>Arguments: [minutes] [window] — window draws every frame in a 540 x 960 Raylib window (needs a display), its sound device muted.</summary>
     public static int Run(string[] args)
     {
         var minutes = 10d;
@@ -35,7 +36,7 @@ internal static class RealPlayTiming
 
         if (!window)
         {
-            return Run(new RealPlayScene(), minutes, "headless");
+            return Run(new RealPlayScene(GameFrameScene.Assets), minutes, "headless");
         }
 
         var options = new WindowOptions("Ringfall real play", new WindowSize(540, 960), TargetFps: 0);
@@ -45,7 +46,7 @@ internal static class RealPlayTiming
             return 1;
         }
 
-        return Run(new RealPlayScene(platform.Window, platform.Renderer), minutes, "drawn in a 540 x 960 window");
+        return Run(new RealPlayScene(GameFrameScene.Assets, platform.Window, platform.Renderer, platform.Audio), minutes, "drawn in a 540 x 960 window");
     }
 
     private static int Run(RealPlayScene scene, double minutes, string where)
@@ -67,11 +68,17 @@ internal static class RealPlayTiming
         long playBytes = 0;
         long endBytes = 0;
         var ends = 0;
+        long windowBytes = 0;
+        var windowFrames = 0;
+
+        // The first frames of play that allocate, to be looked into; kept in an array made before counting.
+        var allocating = new (int Frame, long Bytes)[8];
+        var allocatingCount = 0;
         for (var i = 0; i < frames; i++)
         {
             var before = scene.GameBytes;
             var start = Stopwatch.GetTimestamp();
-            var triesBefore = scene.Tries;
+            var (triesBefore, windowBefore) = (scene.Tries, scene.WindowChanges);
             scene.Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             var bytes = scene.GameBytes - before;
@@ -80,9 +87,18 @@ internal static class RealPlayTiming
                 ends++;
                 endBytes += bytes;
             }
+            else if (scene.WindowChanges != windowBefore)
+            {
+                windowFrames++;
+                windowBytes += bytes;
+            }
             else
             {
                 playBytes += bytes;
+                if (bytes != 0 && allocatingCount < allocating.Length)
+                {
+                    allocating[allocatingCount++] = (i, bytes);
+                }
             }
         }
 
@@ -91,10 +107,17 @@ internal static class RealPlayTiming
         var median = times[frames / 2];
         Console.WriteLine(
             $"real play {where}, level {scene.Level}, {minutes:0.#} minutes of game time ({frames} frames), {scene.Tries - tries} tries ended, {scene.Shots - shots} shots: " +
-            $"{(double)playBytes / (frames - ends):F2} B per frame of play ({playBytes} B in all), {ends} frames ending a try ({(ends == 0 ? 0 : endBytes / ends)} B each), " +
+            $"{(double)playBytes / (frames - ends - windowFrames):F2} B per frame of play ({playBytes} B in all), {ends} frames ending a try ({(ends == 0 ? 0 : endBytes / ends)} B each), " +
+            $"{windowFrames} frames in which the window's focus changed ({windowBytes} B in all), " +
             $"{ends} loads of the level again ({(ends == 0 ? 0 : (scene.LoadBytes - loadsBefore) / ends)} B each), " +
             $"{collections} gen-0 collections; median {median:F1} µs per frame, {1e6 / 60 / median:F0} times real time");
+        for (var i = 0; i < allocatingCount; i++)
+        {
+            Console.WriteLine($"  frame {allocating[i].Frame} of the counted ones (minute {allocating[i].Frame / 3600d:F1}) allocated {allocating[i].Bytes} B");
+        }
+
         scene.Quit();
+        Directory.Delete(scene.DataFolder, recursive: true);
         return 0;
     }
 }

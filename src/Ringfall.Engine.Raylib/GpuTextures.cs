@@ -12,10 +12,11 @@ namespace Ringfall.Engine.Raylib;
 internal readonly record struct GpuTexture(Texture2D Native, float X, float Y, bool Scaled = false);
 
 /// <summary>
-/// Uploads textures on first use and lets go of those of their own not drawn for a while (a screen closed, a
-/// level's background after the level), to be uploaded, and painted, again when next drawn; the shared pages
-/// stay. A resizable picture too big to share a page is painted for the scale it is drawn at, and painted again
-/// when the window's size calls for another (<see cref="Texture.ScaleServes"/>).
+/// Uploads textures on first use and, once those of their own come to more than a budget, lets go of the ones
+/// not drawn for a while (a screen closed, a level's background after the level), to be uploaded, and painted,
+/// again when next drawn (<see cref="TextureKeeping"/>); the shared pages stay. A resizable picture too big to
+/// share a page is painted for the scale it is drawn at, and painted again when the window's size calls for
+/// another (<see cref="Texture.ScaleServes"/>).
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -30,9 +31,6 @@ internal sealed class GpuTextures : IDisposable
     // Two seconds at 60 frames a second.
     private const int SettleFrames = 120;
 
-    // A minute at 60 frames a second: about a try at a level, so that the screens most tries show stay (a try at
-    // the busiest levels runs longer, and its result card is then painted again when it shows).
-    private const int UnusedFrames = 3600;
     private const int SweepFrames = 60;
 
     private readonly List<Handle> _uploaded = [];
@@ -42,6 +40,12 @@ internal sealed class GpuTextures : IDisposable
     private int _framesSinceUpload = -1;
     private long _bytesUntilSettled;
     private int _frame;
+
+    // The bytes of the textures of their own held now: what the budget is weighed against.
+    private long _ownBytes;
+
+    /// <summary>When textures of their own are let go; <see cref="TextureKeeping.Default"/> unless set.</summary>
+    public TextureKeeping Keeping { get; set; } = TextureKeeping.Default;
 
     /// <summary>Textures uploaded now and the bytes handed to the driver for them (mipmaps included).</summary>
     public (int Count, long Bytes) Uploaded()
@@ -78,6 +82,7 @@ internal sealed class GpuTextures : IDisposable
 
             UnloadTexture(handle.Native.Native);
             _uploaded.Remove(handle);
+            _ownBytes -= handle.Bytes;
             texture.BackendHandle = null;
         }
 
@@ -89,15 +94,16 @@ internal sealed class GpuTextures : IDisposable
         texture.BackendHandle = handle;
         texture.ReleasePixels(); // the driver has its own copy now
         _uploaded.Add(handle);
+        _ownBytes += handle.Shared ? 0 : handle.Bytes;
         _framesSinceUpload = 0;
         _bytesUntilSettled += handle.Bytes;
         return handle.Native;
     }
 
     /// <summary>
-    /// Ends a frame: lets go of the textures of their own not drawn for <see cref="UnusedFrames"/> frames, and
-    /// gives the bytes uploaded since the uploads last settled once, at the end of the frame that makes it
-    /// <see cref="SettleFrames"/> frames since the last upload (0 on every other frame).
+    /// Ends a frame: lets go of textures of their own as <see cref="Keeping"/> says, and gives the bytes uploaded
+    /// since the uploads last settled once, at the end of the frame that makes it <see cref="SettleFrames"/> frames
+    /// since the last upload (0 on every other frame).
     /// </summary>
     public long EndFrame()
     {
@@ -117,24 +123,39 @@ internal sealed class GpuTextures : IDisposable
         return bytes;
     }
 
-    // A picture on a shared page keeps its slot: the page has no way to give one back.
+    // The longest undrawn go first, one at a time until what is held fits the budget: a sweep that has any to let
+    // go of finds a few at most. A picture on a shared page keeps its slot: the page has no way to give one back.
     private void UnloadUnused()
     {
-        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        while (_ownBytes > Keeping.Budget && Oldest() is >= 0 and var i)
         {
             var handle = _uploaded[i];
-            if (!handle.Shared && _frame - handle.LastDrawn >= UnusedFrames)
+            UnloadTexture(handle.Native.Native);
+            if (handle.Texture.BackendHandle == handle)
             {
-                UnloadTexture(handle.Native.Native);
-                if (handle.Texture.BackendHandle == handle)
-                {
-                    handle.Texture.BackendHandle = null;
-                }
+                handle.Texture.BackendHandle = null;
+            }
 
-                _uploaded[i] = _uploaded[^1];
-                _uploaded.RemoveAt(_uploaded.Count - 1);
+            _ownBytes -= handle.Bytes;
+            _uploaded[i] = _uploaded[^1];
+            _uploaded.RemoveAt(_uploaded.Count - 1);
+        }
+    }
+
+    // The texture of its own drawn longest ago, if it has gone undrawn long enough to be let go; otherwise -1.
+    private int Oldest()
+    {
+        var oldest = -1;
+        for (var i = 0; i < _uploaded.Count; i++)
+        {
+            var handle = _uploaded[i];
+            if (!handle.Shared && _frame - handle.LastDrawn >= Keeping.UnusedFrames && (oldest < 0 || handle.LastDrawn < _uploaded[oldest].LastDrawn))
+            {
+                oldest = i;
             }
         }
+
+        return oldest;
     }
 
     // The slot's levels go into the page at the slot's place halved at each level; the picture sits a gutter in.
@@ -254,6 +275,7 @@ internal sealed class GpuTextures : IDisposable
 
         _uploaded.Clear();
         _pages.Clear();
+        _ownBytes = 0;
     }
 
     /// <summary>

@@ -414,6 +414,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public Action<long>? UploadsSettled { get; set; }
 
+    /// <summary>When the textures not drawn lately are let go.</summary>
+    public TextureKeeping TextureKeeping { get => _textures.Keeping; set => _textures.Keeping = value; }
+
     /// <summary>Textures uploaded now and the bytes handed to the driver for them.</summary>
     public (int Count, long Bytes) UploadedTextures() => _textures.Uploaded();
 

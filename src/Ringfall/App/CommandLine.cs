@@ -42,7 +42,7 @@ public static class CommandLine
             Description = "Seed the game's and the autoplayer's randomness, to play a run again (the log names each run's seed).",
             CustomParser = r => OptionRules.WholeNumber("--seed", 0)(r),
         };
-        var probeUrl = new Option<string?>("--probe-url") { Description = "Address the connectivity watcher probes." };
+        var probeUrl = new Option<string?>("--probe-url") { Description = "Address the connectivity watcher probes (http or https)." }.WebAddress();
         var deepLink = new Option<string?>("--deeplink") { Description = "Attribution deep-link data, as \"ad_network=…&campaign_id=…\"." };
         var multisampling = new Option<string?>("--multisampling") { Description = "Smooth edges with the graphics driver's 4x multisampling, on or off from now on (default off: the pictures are smooth already)." };
         multisampling.OneOf("on", "off");

@@ -1,6 +1,7 @@
 using System.Net;
 using KorvaneCore;
 using Ringfall.Engine.Configuration;
+using Ringfall.Engine.Platform;
 using Ringfall.Foundation;
 
 namespace Ringfall.App;
@@ -36,6 +37,20 @@ public static class OfflineRun
             settings.SetInt(key, StoredKeys.FlagSet);
         }
 
+        return settings;
+    }
+
+    /// <summary>
+    /// As <see cref="SeenEverything"/>, on <paramref name="today"/>: today's prize claimed and the freeze power on
+    /// for the next ten hours, so that nothing but the level comes up at its start.
+    /// </summary>
+    public static MemorySettingsStore ReturningPlayer(DateTime today)
+    {
+        var settings = SeenEverything();
+        var utility = new Utility(settings, new FixedLocalClock(today, TimeZoneInfo.Utc));
+        utility.SaveCurentTime(Constant.prefasTimeDailyPrize, 0);
+        settings.SetInt(StoredKeys.PowerUnlock(2), StoredKeys.FlagSet);
+        utility.SaveCurentTime(StoredKeys.PowerUnlockTime(2), 600);
         return settings;
     }
 

@@ -74,6 +74,23 @@ internal static class OptionRules
         return option;
     }
 
+    /// <summary>
+    /// An absolute http or https address: the probe is only ever asked over the web, so a file path or another
+    /// scheme given by mistake is refused here rather than leaving the game silently offline.
+    /// </summary>
+    public static Option<string?> WebAddress(this Option<string?> option)
+    {
+        option.Validators.Add(r =>
+        {
+            var text = Value(r) ?? "";
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                r.AddError($"{option.Name} takes an http or https address, not \"{text}\".");
+            }
+        });
+        return option;
+    }
+
     private static int Read(ArgumentResult result, string text, string optionName, int minimum)
     {
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum)

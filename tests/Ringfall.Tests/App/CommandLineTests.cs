@@ -26,6 +26,9 @@ public sealed class CommandLineTests
         { ["levels", "check", "--tries", "-1"], "--tries takes a whole number of at least 0, not \"-1\"." },
         { ["levels", "check", "--level", "2", "x"], "--level takes a whole number of at least 1, not \"x\"." },
         { ["levels", "check", "--file", "--tries"], "--file needs a level file, not the option \"--tries\"." },
+        { ["--probe-url", "file:///etc/passwd"], "--probe-url takes an http or https address, not \"file:///etc/passwd\"." },
+        { ["--probe-url", "http://[::1"], "--probe-url takes an http or https address, not \"http://[::1\"." },
+        { ["--probe-url", "example.com/204"], "--probe-url takes an http or https address, not \"example.com/204\"." },
         { ["--nonsense"], "Unrecognized command or argument '--nonsense'." },
     };
 
@@ -48,11 +51,11 @@ public sealed class CommandLineTests
         AppOptions? ran = null;
 
         var exit = CommandLine.Invoke(
-            ["--frames", "7", "--window", "180x320", "--data-dir", "/tmp/ringfall data", "--screenshot", "a.png", "--autoplay", "--seed", "0"],
+            ["--frames", "7", "--window", "180x320", "--data-dir", "/tmp/ringfall data", "--screenshot", "a.png", "--autoplay", "--seed", "0", "--probe-url", "http://127.0.0.1:8080/204"],
             options => { ran = options; return 11; },
             new StringWriter());
 
         Assert.Equal(11, exit);
-        Assert.Equal(new AppOptions { Frames = 7, Window = (180, 320), DataDir = "/tmp/ringfall data", Screenshot = "a.png", Autoplay = true, Seed = 0 }, ran);
+        Assert.Equal(new AppOptions { Frames = 7, Window = (180, 320), DataDir = "/tmp/ringfall data", Screenshot = "a.png", Autoplay = true, Seed = 0, ProbeUrl = "http://127.0.0.1:8080/204" }, ran);
     }
 }

@@ -1,3 +1,4 @@
+using Ringfall.App;
 using Ringfall.Foundation;
 using Ringfall.Play.Autoplay;
 using Ringfall.Screens;
@@ -31,7 +32,7 @@ public sealed class RealPlayAllocationTests
         // gives it, and what its listeners do with it is start-up, not play: it is heard in the lobby first.
         var remote = f.Context.Services.RemoteConfig;
         Assert.True(SpinWait.SpinUntil(() => { f.Step(); return remote.FetchCompleted; }, TimeSpan.FromSeconds(30)), "the remote configuration answered");
-        var level = Busiest(f.Context.GamePlayManager.levelCreator.levelData);
+        var level = RealPlayScene.Busiest(f.Context.GamePlayManager.levelCreator.levelData);
         var seed = 1;
         var player = Load(f, level, skill, seed);
         var (tries, shots) = (0, 0);
@@ -79,9 +80,6 @@ public sealed class RealPlayAllocationTests
         settings.SetInt(StoredKeys.PowerUnlock(2), StoredKeys.FlagSet);
         utility.SaveCurentTime(StoredKeys.PowerUnlockTime(2), 600);
     }
-
-    private static int Busiest(List<LevelData> levels) =>
-        1 + levels.Select((data, i) => (data, i)).MaxBy(l => (l.data.rings.Count * 100) + l.data.blowStations.Count).i;
 
     private static Autoplayer Load(GameFixture f, int level, CasualSkill skill, int seed)
     {
