@@ -19,15 +19,14 @@ internal sealed class BackdropCopies : IDisposable
     // The bars' cover, the field's ground and its backdrop are the most a frame begins with.
     private const int MaxDraws = 4;
 
-    // A frame's backdrops and a screen's behind a card, say, while one slides over the other.
-    private const int MaxCopies = 2;
-
     // A texture read as it is: no tint, no colour from the vertices (either makes the driver's shading generic).
     private const string CopyShader =
         "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\n" +
         "void main() { finalColor = texture(texture0, fragTexCoord); }\n";
 
-    private readonly Copy?[] _copies = new Copy?[MaxCopies];
+    // Two: a frame's backdrops and another screen's while one gives way to the other. Made once, so that making
+    // a copy in play allocates nothing.
+    private readonly Copy[] _copies = [new(), new()];
 
     // The backdrops held back this frame, and those drawn last frame: a copy is made of backdrops drawn twice in
     // a row, so that those that move every frame (a screen sliding in) are never copied.
@@ -72,9 +71,9 @@ internal sealed class BackdropCopies : IDisposable
         }
 
         var copy = Find(_held);
-        if (copy is null && _held.SameAs(_lastFrame) && FreeSlot() is { } slot && Make(_held) is { } made)
+        if (copy is null && _held.SameAs(_lastFrame) && Unused() is { } unused && Make(_held, unused))
         {
-            _copies[slot] = copy = made;
+            copy = unused;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -113,20 +112,14 @@ internal sealed class BackdropCopies : IDisposable
     /// <summary>Ends a frame (after <see cref="Release"/>): copies not drawn in it are let go.</summary>
     public void EndFrame()
     {
-        for (var i = 0; i < _copies.Length; i++)
+        foreach (var copy in _copies)
         {
-            if (_copies[i] is { } copy)
+            if (copy.InUse && !copy.DrawnThisFrame)
             {
-                if (!copy.DrawnThisFrame)
-                {
-                    copy.Dispose();
-                    _copies[i] = null;
-                }
-                else
-                {
-                    copy.DrawnThisFrame = false;
-                }
+                copy.LetGo();
             }
+
+            copy.DrawnThisFrame = false;
         }
 
         if (!_releasedThisFrame)
@@ -176,7 +169,7 @@ internal sealed class BackdropCopies : IDisposable
     {
         foreach (var copy in _copies)
         {
-            if (copy is not null && copy.Of.SameAs(held))
+            if (copy.InUse && copy.Of.SameAs(held))
             {
                 return copy;
             }
@@ -185,13 +178,13 @@ internal sealed class BackdropCopies : IDisposable
         return null;
     }
 
-    private int? FreeSlot()
+    private Copy? Unused()
     {
-        for (var i = 0; i < _copies.Length; i++)
+        foreach (var copy in _copies)
         {
-            if (_copies[i] is null)
+            if (!copy.InUse)
             {
-                return i;
+                return copy;
             }
         }
 
@@ -199,7 +192,7 @@ internal sealed class BackdropCopies : IDisposable
     }
 
     // Draws the held backdrops into a texture of the window's size, as they would be drawn into the window.
-    private unsafe Copy? Make(Backdrops held)
+    private unsafe bool Make(Backdrops held, Copy into)
     {
         if (_shader is null)
         {
@@ -207,7 +200,7 @@ internal sealed class BackdropCopies : IDisposable
             if (shader.Id == Rlgl.GetShaderIdDefault())
             {
                 _failed = true;
-                return null;
+                return false;
             }
 
             _shader = shader;
@@ -224,7 +217,7 @@ internal sealed class BackdropCopies : IDisposable
             Rlgl.UnloadFramebuffer(framebuffer);
             UnloadTexture(texture);
             _failed = true; // the driver cannot draw into textures: draw as before from now on
-            return null;
+            return false;
         }
 
         SetTextureFilter(texture, TextureFilter.Point);
@@ -236,17 +229,18 @@ internal sealed class BackdropCopies : IDisposable
         EndScissorMode();
         EndTextureMode();
         Rlgl.UnloadFramebuffer(framebuffer);
-        var copy = new Copy(texture);
-        copy.Of.CopyFrom(held);
-        return copy;
+        into.Hold(texture, held);
+        return true;
     }
 
     public void Dispose()
     {
-        for (var i = 0; i < _copies.Length; i++)
+        foreach (var copy in _copies)
         {
-            _copies[i]?.Dispose();
-            _copies[i] = null;
+            if (copy.InUse)
+            {
+                copy.LetGo();
+            }
         }
 
         if (_shader is { } shader)
@@ -284,12 +278,25 @@ internal sealed class BackdropCopies : IDisposable
         public bool SameAs(Backdrops other) => Count == other.Count && _draws.AsSpan(0, Count).SequenceEqual(other._draws.AsSpan(0, Count));
     }
 
-    private sealed class Copy(Texture2D texture) : IDisposable
+    /// <summary>A copy's texture and the draws it holds, while <see cref="InUse"/>.</summary>
+    private sealed class Copy
     {
         public Backdrops Of { get; } = new();
-        public Texture2D Texture { get; } = texture;
+        public Texture2D Texture { get; private set; }
+        public bool InUse { get; private set; }
         public bool DrawnThisFrame { get; set; }
 
-        public void Dispose() => UnloadTexture(Texture);
+        public void Hold(Texture2D texture, Backdrops held)
+        {
+            Texture = texture;
+            Of.CopyFrom(held);
+            InUse = true;
+        }
+
+        public void LetGo()
+        {
+            UnloadTexture(Texture);
+            InUse = false;
+        }
     }
 }

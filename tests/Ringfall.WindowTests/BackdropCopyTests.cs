@@ -12,6 +12,7 @@ namespace Ringfall.WindowTests;
 /// turned over, and once it has moved (a stale copy would show where it was); likewise the several backdrops a
 /// wide window begins with, each in its clip, copied together.
 /// </summary>
+[Collection(CountedAlone.Name)]
 public sealed class BackdropCopyTests
 {
     private const int Width = 180;
@@ -34,7 +35,7 @@ public sealed class BackdropCopyTests
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
-        Assert.True(opened.Succeeded, opened.Error);
+        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
         using var platform = opened.Value;
         var backdrop = new Sprite("backdrop", new Texture("backdrop", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
         var tint = new Color(grey, grey, grey, 1f);
@@ -68,7 +69,7 @@ public sealed class BackdropCopyTests
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
-        Assert.True(opened.Succeeded, opened.Error);
+        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
         using var platform = opened.Value;
         var bars = new Sprite("bars", new Texture("bars", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
         var field = new Sprite("field", new Texture("field", Noise(30, 40)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
