@@ -26,6 +26,9 @@ internal sealed class GameFrameRenderer : IRenderer
 
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float size, Color color) => Calls++;
 
+    // One call, as the window's renderer draws a text's baked edge: not the eight copies a backend without one draws.
+    public void DrawTextOutline(FontAsset font, string text, Vector2 topLeft, float size, Color colour, float opacity) => Calls++;
+
     // The recorder's rough advance, so that texts lay out as they do in the tests.
     public Vector2 MeasureText(FontAsset font, string text, float size) => new(text.Length * size * 0.52f, size);
 

@@ -5,12 +5,18 @@ namespace Ringfall.Benchmarks;
 /// <summary>
 /// A quick timed run of the game scene without BenchmarkDotNet: the busiest level, then the synthetic levels
 /// of 10 to 160 rings, each as rounds of whole cycles; prints the median time and the bytes per frame.
+/// With <c>busiest</c> only the busiest level runs: quicker pairs, and a profile of that frame alone.
 /// </summary>
 internal static class HeadlessFrameTiming
 {
-    public static int Run(int rounds)
+    public static int Run(int rounds, bool busiestOnly = false)
     {
         Report("busiest", GameFrameScene.Headless(), rounds);
+        if (busiestOnly)
+        {
+            return 0;
+        }
+
         foreach (var rings in GameFrameScene.ScalingSizes)
         {
             Report("synthetic", GameFrameScene.Headless(rings), rounds);

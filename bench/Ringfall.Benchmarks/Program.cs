@@ -7,7 +7,7 @@ using Ringfall.Benchmarks;
 // "paint-times [canvas scale] [rounds]" times painting each picture at the size drawn (a first show's wait);
 // "memory [minutes] [program]" reads the game's resident memory beside an empty window's;
 // "real-play [minutes] [window]" lets the autoplayer play the busiest level and counts the bytes of its frames;
-// "game-frames [rounds]" is a quick headless run of the busiest and the synthetic levels without BenchmarkDotNet;
+// "game-frames [rounds] [busiest]" is a quick headless run of the busiest and the synthetic levels without BenchmarkDotNet;
 // anything else goes to BenchmarkDotNet (e.g. --filter '*').
 return args.FirstOrDefault() switch
 {
@@ -18,7 +18,7 @@ return args.FirstOrDefault() switch
     "frame-draws" => FrameDraws.Run(),
     "paint-times" => PaintTimes.Run(args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0.5f, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 5),
     "real-play" => RealPlayTiming.Run(args[1..]),
-    "game-frames" => HeadlessFrameTiming.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9),
+    "game-frames" => HeadlessFrameTiming.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9, args.Contains("busiest")),
     _ => Run(args),
 };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringfall.Engine;
 
@@ -7,7 +8,14 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
     public float Right => X + Width;
     public float Bottom => Y + Height;
-    public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
+
+    // Read for every shape of every contact step and every widget drawn: kept inline in the AOT build too.
+    public Vector2 Center
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(X + (Width / 2f), Y + (Height / 2f));
+    }
+
     public Vector2 Size => new(Width, Height);
 
     public static Rect FromCenter(Vector2 center, Vector2 size) =>
@@ -15,5 +23,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Overlaps(Rect o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
 }

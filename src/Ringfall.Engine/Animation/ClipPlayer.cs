@@ -17,6 +17,12 @@ public sealed class ClipPlayer : Component
     private double _start;
     private Vector3 _basePosition;
 
+    // What an alpha track fades, found once: components are only ever added to an object, so the count says
+    // whether to look again.
+    private Widget? _alphaWidget;
+    private SpriteRenderer? _alphaSprite;
+    private int _alphaLookedAt = -1;
+
     public bool UnscaledTime { get; set; }
 
     /// <summary>The clip that starts whenever the object is shown, if any.</summary>
@@ -61,6 +67,13 @@ public sealed class ClipPlayer : Component
     }
 
     protected internal override void OnHidden() => _playing = null;
+
+    // A copy looks for its own object's components.
+    internal override void ResetForClone()
+    {
+        base.ResetForClone();
+        (_alphaWidget, _alphaSprite, _alphaLookedAt) = (null, null, -1);
+    }
 
     protected internal override void OnLateFrame()
     {
@@ -117,11 +130,19 @@ public sealed class ClipPlayer : Component
 
     private void SetAlpha(float v)
     {
-        if (Owner.GetComponent<Widget>() is { } w)
+        var owner = Owner;
+        if (_alphaLookedAt != owner.Components.Count)
+        {
+            _alphaLookedAt = owner.Components.Count;
+            _alphaWidget = owner.GetComponent<Widget>();
+            _alphaSprite = _alphaWidget is null ? owner.GetComponent<SpriteRenderer>() : null;
+        }
+
+        if (_alphaWidget is { } w)
         {
             w.Alpha = v;
         }
-        else if (Owner.GetComponent<SpriteRenderer>() is { } s)
+        else if (_alphaSprite is { } s)
         {
             s.Color = s.Color.WithAlpha(v);
         }

@@ -34,6 +34,7 @@ public sealed class Camera : Component
     public float HalfWidth => OrthographicSize * (Letterbox.CanvasWidth / Letterbox.CanvasHeight);
 
     /// <summary>The canvas point (y down) of a world point.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Vector2 WorldToCanvas(Vector3 world)
     {
         var c = Owner.WorldPosition;

@@ -148,6 +148,13 @@ public sealed class ContactWorld
                 continue;
             }
 
+            // A layer that meets none (the stations, found by the touch ray alone) is never swept: its shapes'
+            // step values would go unread.
+            if (_anyRule && _meets[la] == 0)
+            {
+                continue;
+            }
+
             if (layer.Stale || layer.Items is null)
             {
                 Lay(ref layer, list);

@@ -97,7 +97,9 @@ public abstract class Shape : Component
     {
         get
         {
-            var p = Owner.TransformPoint(new Vector3(Offset, 0f));
+            // Most shapes sit on their object's point (balls, rings): its world position, without the turn and scale.
+            var offset = Offset;
+            var p = offset == Vector2.Zero ? Owner.WorldPosition : Owner.TransformPoint(new Vector3(offset, 0f));
             return new Vector2(p.X, p.Y);
         }
     }

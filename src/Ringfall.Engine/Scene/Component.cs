@@ -41,6 +41,9 @@ public abstract class Component
     internal bool Destroyed { get; set; }
     internal bool InFrameList { get; set; }
 
+    /// <summary>A <see cref="UI.Widget"/>: the canvas walk reads this flag rather than testing every component's type.</summary>
+    internal bool IsWidget { get; private protected init; }
+
     // Whether the component sits in the scene's per-frame lists; it stays there, inactive, until the next compaction.
     internal bool ListedForFrame { get; set; }
     internal bool ListedForLateFrame { get; set; }

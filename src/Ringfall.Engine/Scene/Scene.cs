@@ -21,6 +21,7 @@ public sealed partial class Scene
     private readonly List<Component> _pendingFirstFrame = new(64);
     private readonly List<SceneObject> _pendingDestroy = new(64);
     private readonly List<Component> _scratch = new(64);
+    private readonly List<IFramePass> _passesBeforeAudio = new(4);
     private bool _frameListDirty;
     private bool _lateFrameListDirty;
 
@@ -70,6 +71,12 @@ public sealed partial class Scene
 
     /// <summary>The mapping from canvas units to window pixels used by the last frame.</summary>
     public ViewTransform View { get; private set; } = ViewTransform.Identity;
+
+    /// <summary>
+    /// Runs <paramref name="pass"/> every frame once the late per-frame hooks have run, before audio and drawing:
+    /// a system that works over many objects at once rather than a hook on each, and must see where every hook left them.
+    /// </summary>
+    public void AddPassBeforeAudio(IFramePass pass) => _passesBeforeAudio.Add(pass);
 
     /// <summary>Adds a root object. In a started scene an active one runs its hooks at once.</summary>
     public SceneObject Add(SceneObject obj)
@@ -154,7 +161,7 @@ public sealed partial class Scene
     /// <summary>
     /// One frame, always in this order: clock → input (touches, canvas buttons) → contacts of the last motion →
     /// first-frame hooks → per-frame hooks → resumed sequences, then due delayed calls → late per-frame hooks →
-    /// audio → drawing → end-of-frame sequence steps → destructions.
+    /// passes over many objects → audio → drawing → end-of-frame sequence steps → destructions.
     /// </summary>
     public void RunFrame()
     {
@@ -170,6 +177,11 @@ public sealed partial class Scene
         Sequences.ResumeDue();
         DelayedCalls.RunDue();
         RunList(_lateFrameList, late: true);
+        for (var i = 0; i < _passesBeforeAudio.Count; i++)
+        {
+            _passesBeforeAudio[i].Run();
+        }
+
         Audio.Update();
         Drawing.Draw(Backends.Renderer, View, window.Width, window.Height);
         Sequences.ResumeEndOfFrame();

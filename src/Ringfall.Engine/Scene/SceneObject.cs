@@ -118,12 +118,15 @@ public sealed partial class SceneObject
         return component;
     }
 
+    // Indexed rather than foreach: asked in play every frame, and the list's enumerator is a call of its own in
+    // the shipped (AOT) build.
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in _components)
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t)
+            if (components[i] is T t)
             {
                 return t;
             }

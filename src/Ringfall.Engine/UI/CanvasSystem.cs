@@ -271,8 +271,10 @@ public sealed class CanvasSystem
         var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Widget w)
+            var c = comps[i];
+            if (c.IsWidget)
             {
+                var w = Unsafe.As<Widget>(c);
                 alpha *= w.Alpha;
                 w.Draw(renderer, alpha);
                 if (w.ClipChildren && depth < _clipStack.Length)
@@ -307,7 +309,7 @@ public sealed class CanvasSystem
         var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Widget { Alpha: <= 0f })
+            if (comps[i] is { IsWidget: true } c && Unsafe.As<Widget>(c).Alpha <= 0f)
             {
                 return false;
             }

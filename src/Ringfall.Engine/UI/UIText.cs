@@ -64,9 +64,11 @@ public sealed class UIText : Widget
         var y = rect.Y + ((rect.Height - (lineHeight * _lines.Count)) / 2f) + ((lineHeight - size) / 2f);
         var tint = Color.WithAlpha(Color.A * alpha);
         var shadow = ShadowColor.WithAlpha(ShadowColor.A * alpha);
-        foreach (var line in _lines)
+        var lines = _lines;
+        for (var i = 0; i < lines.Count; i++)
         {
-            var w = _lines.Count == 1 ? _lineWidthCache : renderer.MeasureText(font, line, size).X;
+            var line = lines[i];
+            var w = lines.Count == 1 ? _lineWidthCache : renderer.MeasureText(font, line, size).X;
             var x = Align switch
             {
                 TextAlign.Left => rect.X,

@@ -10,6 +10,11 @@ namespace Ringfall.Engine.UI;
 /// </summary>
 public class Widget : Component
 {
+    public Widget()
+    {
+        IsWidget = true;
+    }
+
     public Vector2 Size { get; set; } = new(100f, 100f);
 
     /// <summary>Where the position sits inside the rectangle: (0,0) top left, (0.5,0.5) centre.</summary>

@@ -37,6 +37,9 @@ internal static class PlayFieldBuilder
         gpm.colorGoodSizePercentage = Color.FromBytes(92, 226, 120);
         gpm.colorBadSizePercentage = Color.FromBytes(255, 128, 92);
 
+        ctx.HudBand = new HudBandFade(ctx.Scene, ctx.UIManager);
+        ctx.Scene.AddPassBeforeAudio(ctx.HudBand);
+
         var world = ctx.World;
         // A hair larger than the field, so that the camera's shake never shows an edge.
         var background = Child(world, "Background", Vector3.Zero);

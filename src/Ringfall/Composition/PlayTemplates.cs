@@ -62,7 +62,9 @@ internal static class PlayTemplates
         var upper = Child(obj, "Upper", Vector3.Zero).AddComponent(new SpriteRenderer { SortingOrder = PlayGeometry.OrderRingUpper });
         var lower = Child(obj, "Lower", Vector3.Zero).AddComponent(new SpriteRenderer { SortingOrder = PlayGeometry.OrderRingLower });
         obj.AddComponent(new Ring { spriteUpper = upper, spriteLower = lower, colliderObject = box, uiManager = ctx.UIManager, gamePlayManager = ctx.GamePlayManager });
-        obj.AddComponent(new BelowHud { uiManager = ctx.UIManager });
+
+        // The halves sit on the ring's point; the ring sets their sprites when shown and never their colour.
+        obj.AddComponent(new BelowHud { uiManager = ctx.UIManager, band = ctx.HudBand, picturesOnOwnersPoint = true });
         return obj;
     }
 
@@ -94,7 +96,7 @@ internal static class PlayTemplates
             scoreManager = ctx.ScoreManager,
         });
         obj.AddComponent(new ReleaseSquash { picture = pictureObj });
-        obj.AddComponent(new BelowHud { uiManager = ctx.UIManager });
+        obj.AddComponent(new BelowHud { uiManager = ctx.UIManager, band = ctx.HudBand });
         return obj;
     }
 

@@ -36,6 +36,9 @@ public sealed class SceneContext
     public required Utility Utility { get; init; }
     public required UiFactory Ui { get; init; }
 
+    /// <summary>The one pass that fades the field's balls and rings under the HUD's band.</summary>
+    public HudBandFade HudBand { get; set; } = null!;
+
     /// <summary>A short message to the player over every screen.</summary>
     public Screens.NoticeBanner Notice { get; set; } = null!;
 

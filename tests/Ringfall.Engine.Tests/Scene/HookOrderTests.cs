@@ -57,6 +57,7 @@ public sealed class HookOrderTests
         host.Scene.Add(new SceneObject("ring").With(new CircleShape(), ring, new DrawLog(_log)));
         host.Scene.Add(peg);
         host.Scene.Add(canvas);
+        host.Scene.AddPassBeforeAudio(new PassLog(_log));
         host.Scene.Start();
         host.TouchDown(new Vector2(540f, 960f));
         host.Frames(1);
@@ -75,7 +76,7 @@ public sealed class HookOrderTests
         Assert.Equal(
         [
             "click", "ring.contact:peg", "new.first", "ring.frame", "new.frame", "sequence", "delayed",
-            "ring.late", "new.late", "draw", "end of frame", "new.hidden", "new.destroyed",
+            "ring.late", "new.late", "pass", "draw", "end of frame", "new.hidden", "new.destroyed",
         ], _log);
     }
 
@@ -215,5 +216,10 @@ public sealed class HookOrderTests
     private sealed class DrawLog(List<string> log) : Renderable
     {
         protected internal override void Draw(IRenderer renderer, Camera camera) => log.Add("draw");
+    }
+
+    private sealed class PassLog(List<string> log) : IFramePass
+    {
+        public void Run() => log.Add("pass");
     }
 }
