@@ -167,9 +167,11 @@ internal sealed class BackdropCopies : IDisposable
 
     private Copy? Find(Backdrops held)
     {
+        // A window made bigger around draws that still cover it needs a bigger copy.
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
         foreach (var copy in _copies)
         {
-            if (copy.InUse && copy.Of.SameAs(held))
+            if (copy.InUse && copy.Of.SameAs(held) && copy.Texture.Width == width && copy.Texture.Height == height)
             {
                 return copy;
             }

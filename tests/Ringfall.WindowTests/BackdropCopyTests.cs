@@ -89,6 +89,42 @@ public sealed class BackdropCopyTests
         AssertDrawnAlikeFromTheCopy(platform, "bars and field", r => Frame(r, 40.3f), r => Frame(r, 45.7f));
     }
 
+    // A window made bigger around a backdrop that still covers it: the copy of the smaller window would leave
+    // the new edge undrawn.
+    [SkippableFact]
+    public void AfterTheWindowGrowsTheCopyCoversItAll()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
+        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
+        using var platform = opened.Value;
+        var backdrop = new Sprite("backdrop", new Texture("backdrop", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
+        void Draw(IRenderer renderer)
+        {
+            renderer.SetView(ViewTransform.Identity);
+            renderer.DrawSprite(backdrop, new Vector2(-10f, -20f), new Vector2(Width + 30f, Height + 50f), 0f, Color.White);
+        }
+
+        var folder = AppProcess.TempFolder();
+        for (var i = 0; i < 3; i++)
+        {
+            Frame(platform, Draw);
+        }
+
+        Raylib_cs.Raylib.SetWindowSize(Width + 10, Height + 20);
+        for (var i = 0; i < 10 && Raylib_cs.Raylib.GetScreenWidth() != Width + 10; i++)
+        {
+            Frame(platform, Draw); // the new size arrives with the window's events
+        }
+
+        Assert.Equal((Width + 10, Height + 20), (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+        Frame(platform, Draw); // and the viewport with the frame after
+        Frame(platform, Draw);
+        var copied = Frame(platform, Draw, Path.Combine(folder, "grown-copied.png"));
+        var direct = Frame(platform, Direct(Draw), Path.Combine(folder, "grown-direct.png"));
+        AssertSame(direct, copied, "grown window", Width + 10, Height + 20);
+    }
+
     // The references are drawn directly (something drawn first keeps the backdrops from being held back), the
     // moved one before any copy exists, so that a stale copy would show. The first frame that holds them draws
     // them held, the second the same makes the copy, the third draws from it.
@@ -138,11 +174,11 @@ public sealed class BackdropCopyTests
     // drawn flipped, shifted or stale is off by far more.
     private const int Rounding = 1;
 
-    private static void AssertSame(Picture expected, Picture actual, string name)
+    private static void AssertSame(Picture expected, Picture actual, string name, int width = Width, int height = Height)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < width; x++)
             {
                 var (e, a) = (expected.At(x, y), actual.At(x, y));
                 var off = Math.Max(Math.Abs(e.R - a.R), Math.Max(Math.Abs(e.G - a.G), Math.Abs(e.B - a.B)));
