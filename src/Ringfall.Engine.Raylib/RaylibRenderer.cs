@@ -14,11 +14,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly RaylibWindow _window;
     private readonly GpuTextures _textures = new();
+    private readonly BackdropCopies _backdrops = new();
     private readonly GpuFonts _fonts;
     private readonly ClipStack _clips = new();
     private readonly Utf8Scratch _utf8 = new();
     private ViewTransform _view = ViewTransform.Identity;
     private bool _inFrame;
+
+    // Whether anything has been drawn this frame, backdrops held back aside.
+    private bool _drawing;
 
     // The clear waits for the frame's first draw: a backdrop that covers the whole window makes it needless,
     // and under a software driver clearing costs about as much as a third of an empty frame.
@@ -38,6 +42,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         BeginDrawing();
         _pendingClear = clear.ToNative();
+        _drawing = false;
         BeginMode2D(Camera(_view));
         _inFrame = true;
         _window.InFrame = true;
@@ -90,9 +95,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Raylib turns clockwise on a y-down screen; the caller's angle is counter-clockwise.
         if (sprite.Texture.Opaque && native.A == 255)
         {
+            // The backdrops a frame begins with are held back, to be drawn from one copy of them all.
             if (rotationDegrees == 0f)
             {
                 DropCovered(pivotPosition - origin, size);
+                if (!_drawing && _pendingClear is null && _pendingFill is null && HoldBackdrop(texture, source, pivotPosition - origin, size, native))
+                {
+                    return;
+                }
             }
 
             Settle();
@@ -110,6 +120,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     private void Settle()
     {
+        _drawing = true;
+        if (_backdrops.Holding)
+        {
+            EndMode2D();
+            _backdrops.Release(_clips.Depth == 0 ? null : _clips.Top);
+            BeginMode2D(Camera(_view));
+        }
+
         if (_pendingClear is { } colour)
         {
             // Nothing is batched yet: this is the frame's first draw.
@@ -165,6 +183,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static bool Covers(Vector2 min, Vector2 max, Vector2 innerMin, Vector2 innerMax) =>
         min.X <= innerMin.X && min.Y <= innerMin.Y && max.X >= innerMax.X && max.Y >= innerMax.Y;
+
+    private bool HoldBackdrop(Texture2D texture, Rectangle source, Vector2 topLeft, Vector2 size, Raylib_cs.Color tint) =>
+        _backdrops.Hold(texture, source, _view.ToWindow(topLeft), _view.ToWindow(topLeft + size), tint, _clips.Depth == 0 ? null : _clips.Top);
 
     // Blending reads back every pixel it writes; for a backdrop that covers the field that is most of the frame's
     // fill. The state applies to the batch as it is flushed, so the quad goes out in a batch of its own.
@@ -380,6 +401,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _window.InFrame = false;
         EndDrawing();
         _window.FramesPresented++;
+        _backdrops.EndFrame();
         if (_textures.EndFrame() is > 0 and var uploaded)
         {
             UploadsSettled?.Invoke(uploaded);
@@ -401,6 +423,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frees every texture and font this renderer uploaded; call before the window closes.</summary>
     public void Dispose()
     {
+        _backdrops.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }
