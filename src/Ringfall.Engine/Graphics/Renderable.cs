@@ -26,22 +26,7 @@ public abstract class Renderable : Component
     /// <summary>The place among renderables of equal order while listed for drawing; −1 while not listed.</summary>
     internal long Sequence { get; set; } = -1;
 
-    /// <summary>Its place in the drawer's list while listed.</summary>
-    internal int DrawSlot { get; set; } = -1;
-
-    /// <summary>Whether a draw now would draw nothing, known without drawing (a sprite without a picture or fully clear).</summary>
-    protected internal virtual bool ShowsNothing => false;
-
     protected internal abstract void Draw(IRenderer renderer, Camera camera);
-
-    // Kept beside the drawer's list, so that the frame passes a blank one by without reading it.
-    protected void ShowingChanged()
-    {
-        if (Sequence >= 0)
-        {
-            Scene?.Drawing.SetBlank(this, ShowsNothing);
-        }
-    }
 
     // A copy of a shown renderable is not listed until it is shown itself.
     internal override void ResetForClone()

@@ -10,9 +10,6 @@ public sealed class SceneDrawer
 {
     private readonly Scene.Scene _scene;
     private readonly List<Renderable> _renderables = new(512);
-
-    // Beside each listed renderable: whether it draws nothing now, so that a frame need not read it to find out.
-    private bool[] _blank = new bool[512];
     private long _nextSequence;
     private bool _dirty;
 
@@ -29,13 +26,6 @@ public sealed class SceneDrawer
     internal void Register(Renderable r)
     {
         r.Sequence = _nextSequence++;
-        if (_renderables.Count == _blank.Length)
-        {
-            Array.Resize(ref _blank, _blank.Length * 2);
-        }
-
-        r.DrawSlot = _renderables.Count;
-        _blank[r.DrawSlot] = r.ShowsNothing;
         _renderables.Add(r);
         _dirty = true;
     }
@@ -43,24 +33,11 @@ public sealed class SceneDrawer
     // Taking one out leaves the rest in order.
     internal void Unregister(Renderable r)
     {
-        var slot = _renderables.IndexOf(r);
-        if (slot < 0)
+        if (_renderables.Remove(r))
         {
-            return;
+            r.Sequence = -1;
         }
-
-        _renderables.RemoveAt(slot);
-        Array.Copy(_blank, slot + 1, _blank, slot, _renderables.Count - slot);
-        for (var i = slot; i < _renderables.Count; i++)
-        {
-            _renderables[i].DrawSlot = i;
-        }
-
-        r.Sequence = -1;
-        r.DrawSlot = -1;
     }
-
-    internal void SetBlank(Renderable r, bool blank) => _blank[r.DrawSlot] = blank;
 
     internal void MarkUnsorted() => _dirty = true;
 
@@ -89,13 +66,9 @@ public sealed class SceneDrawer
             }
 
             SortIfNeeded();
-            var blank = _blank;
             for (var i = 0; i < _renderables.Count; i++)
             {
-                if (!blank[i])
-                {
-                    _renderables[i].Draw(renderer, camera);
-                }
+                _renderables[i].Draw(renderer, camera);
             }
         }
 
@@ -142,13 +115,6 @@ public sealed class SceneDrawer
             }
 
             _renderables[j + 1] = item;
-        }
-
-        for (var i = 0; i < _renderables.Count; i++)
-        {
-            var r = _renderables[i];
-            r.DrawSlot = i;
-            _blank[i] = r.ShowsNothing;
         }
 
         _dirty = false;

@@ -3,41 +3,9 @@ namespace Ringfall.Engine.Graphics;
 /// <summary>Draws a sprite at its object's world position, scale and rotation, tinted.</summary>
 public sealed class SpriteRenderer : Renderable
 {
-    private Sprite? _sprite;
-    private Color _color = Color.White;
-
-    public Sprite? Sprite
-    {
-        get => _sprite;
-        set
-        {
-            var was = ShowsNothing;
-            _sprite = value;
-            if (ShowsNothing != was)
-            {
-                ShowingChanged();
-            }
-        }
-    }
-
-    public Color Color
-    {
-        get => _color;
-        set
-        {
-            var was = ShowsNothing;
-            _color = value;
-            if (ShowsNothing != was)
-            {
-                ShowingChanged();
-            }
-        }
-    }
-
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
-
-    // The rings waiting above the field are clear through the HUD band's fade: two such halves each.
-    protected internal override bool ShowsNothing => _sprite is null || _color.A <= 0f;
 
     protected internal override void Draw(IRenderer renderer, Camera camera)
     {
