@@ -15,6 +15,11 @@ public sealed partial class SceneObject
     private float _worldCos = 1f;
     private bool _worldStale = true;
 
+    // Whether a child may have fresh world values: set when a child works its own out, cleared when the children
+    // are marked stale. A ring waiting above the field moves every frame while nothing reads its pictures, so
+    // its moves need not visit them again once they are stale.
+    private bool _anyChildFresh;
+
     /// <summary>Position in the space of the root (world units, or canvas units under a canvas).</summary>
     public Vector3 WorldPosition
     {
@@ -47,7 +52,11 @@ public sealed partial class SceneObject
 
                 _localPosition = d;
                 _worldPosition = p._worldPosition + d;
-                MarkChildrenStale();
+                if (_anyChildFresh)
+                {
+                    MarkChildrenStale();
+                }
+
                 return;
             }
 
@@ -130,6 +139,12 @@ public sealed partial class SceneObject
 
     private void MarkChildrenStale()
     {
+        if (!_anyChildFresh)
+        {
+            return;
+        }
+
+        _anyChildFresh = false;
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -163,6 +178,7 @@ public sealed partial class SceneObject
         {
             // A picture or a part sitting on its parent's point, as most do: the parent's values are its own.
             p.UpdateWorld();
+            p._anyChildFresh = true;
             _worldPosition = p._worldPosition;
             _worldScale = p._worldScale;
             (_worldRotation, _worldSin, _worldCos) = (p._worldRotation, p._worldSin, p._worldCos);
@@ -172,6 +188,7 @@ public sealed partial class SceneObject
         else
         {
             p.UpdateWorld();
+            p._anyChildFresh = true;
             var scaled = _localPosition * p._worldScale;
             var r = p.RotateBy(new Vector2(scaled.X, scaled.Y), SpaceSign);
             _worldPosition = p._worldPosition + new Vector3(r.X, r.Y, scaled.Z);

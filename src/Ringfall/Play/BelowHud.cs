@@ -11,7 +11,7 @@ namespace Ringfall.Play;
 /// </summary>
 public sealed class BelowHud : Component
 {
-    /// <summary>Canvas units over which the pictures fade before their top reaches the band.</summary>
+    /// <summary>Canvas units over which the pictures fade before their top reaches the band (read when shown).</summary>
     public float fade = 60f;
 
     public UIManager uiManager = null!;
@@ -19,15 +19,33 @@ public sealed class BelowHud : Component
     /// <summary>The pass that fades this object with the others.</summary>
     public HudBandFade band = null!;
 
+    private bool _picturesOnOwnersPoint;
+    private float _opacity = 1f;
+
     /// <summary>
     /// Set by the builder where the pictures sit on this object's own point (no offset, no scale of their own),
     /// their sprites are set only when it is shown and nothing but the fade sets their alpha, as a ring's halves:
     /// the pass then reads this object alone and touches the pictures only when their opacity changes.
     /// </summary>
-    public bool picturesOnOwnersPoint;
+    public bool picturesOnOwnersPoint
+    {
+        get => _picturesOnOwnersPoint;
+        set
+        {
+            _picturesOnOwnersPoint = value;
+            if (Slot >= 0)
+            {
+                band.OnPointChanged(this);
+            }
+        }
+    }
 
     /// <summary>The opacity the last frame gave the pictures.</summary>
-    public float Opacity { get; internal set; } = 1f;
+    public float Opacity
+    {
+        get => Slot >= 0 ? band.OpacityOf(this) : _opacity;
+        internal set => _opacity = value;
+    }
 
     /// <summary>The pictures faded: the object's and its children's, found when it is first made.</summary>
     internal SpriteRenderer[] Pictures { get; private set; } = [];
@@ -38,14 +56,6 @@ public sealed class BelowHud : Component
     /// <summary>Its place in the band's list while shown; −1 while hidden.</summary>
     internal int Slot { get; set; } = -1;
 
-    // Kept by the pass for pictures on the owner's point, from the first fade after each showing: the largest
-    // height above the pivot (pivot times height, before scale) of the pictures that have a sprite, and the
-    // opacity last written to them (NaN: not yet).
-    internal bool Measured { get; set; }
-    internal bool AnySprite { get; set; }
-    internal float ReachUp { get; set; }
-    internal float Written { get; set; } = float.NaN;
-
     protected override void OnCreated()
     {
         var found = new List<SpriteRenderer>(2);
@@ -55,7 +65,14 @@ public sealed class BelowHud : Component
 
     protected override void OnShown() => band.Add(this);
 
-    protected override void OnFirstFrame() => Started = true;
+    protected override void OnFirstFrame()
+    {
+        Started = true;
+        if (Slot >= 0)
+        {
+            band.StartedNow(this);
+        }
+    }
 
     protected override void OnHidden() => band.Remove(this);
 }

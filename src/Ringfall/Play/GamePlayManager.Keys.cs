@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Ringfall.Engine.Input;
+using Ringfall.Engine.Scene;
 
 namespace Ringfall.Play;
 
@@ -9,6 +10,11 @@ public sealed partial class GamePlayManager
     // Per slot and device (keyboard, pad): the station the key is holding, so a release reaches the station it pressed.
     private readonly BlowStation?[] _heldByKey = new BlowStation?[StationKeys.MaxStations * 2];
     private readonly BlowStation?[] _slots = new BlowStation?[StationKeys.MaxStations];
+
+    // The station component of each child of the stations' container, looked up when a child first takes that
+    // place rather than every frame: the container also holds the pick-ups, and a station keeps its components.
+    private SceneObject?[] _stationChildren = new SceneObject?[16];
+    private BlowStation?[] _stationOfChild = new BlowStation?[16];
 
     // False in the first frame play runs again: a key pressed then closed what held play (Space took a pop-up's
     // button) and is not a station's press as well.
@@ -69,10 +75,16 @@ public sealed partial class GamePlayManager
     {
         var count = 0;
         var children = blowStationsContainer.Children;
+        if (children.Count > _stationChildren.Length)
+        {
+            Array.Resize(ref _stationChildren, children.Count * 2);
+            Array.Resize(ref _stationOfChild, children.Count * 2);
+        }
+
         for (var i = 0; i < children.Count && count < _slots.Length; i++)
         {
             var obj = children[i];
-            if (obj.IsDestroyRequested || !obj.ActiveInHierarchy || obj.GetComponent<BlowStation>() is not { } station)
+            if (obj.IsDestroyRequested || !obj.ActiveInHierarchy || StationOf(i, obj) is not { } station)
             {
                 continue;
             }
@@ -93,5 +105,16 @@ public sealed partial class GamePlayManager
         }
 
         return count;
+    }
+
+    private BlowStation? StationOf(int index, SceneObject child)
+    {
+        if (!ReferenceEquals(_stationChildren[index], child))
+        {
+            _stationChildren[index] = child;
+            _stationOfChild[index] = child.GetComponent<BlowStation>();
+        }
+
+        return _stationOfChild[index];
     }
 }

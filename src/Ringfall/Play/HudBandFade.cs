@@ -7,11 +7,12 @@ namespace Ringfall.Play;
 /// <summary>
 /// Fades every shown ball and ring under the HUD's top band (<see cref="BelowHud"/>) in one pass a frame, after
 /// the frame's hooks have moved them: the camera and the band are read once, not once per object, and a
-/// picture's colour is written only when its opacity changes.
+/// picture's colour is written only when its opacity changes. What the pass needs of each one is kept here, side
+/// by side, so that a frame reads the objects' positions and not the components that ask for the fade.
 /// </summary>
 public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
 {
-    private BelowHud[] _shown = new BelowHud[128];
+    private Entry[] _shown = new Entry[128];
     private int _count;
 
     /// <summary>How many are faded each frame.</summary>
@@ -29,10 +30,20 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
             Array.Resize(ref _shown, _count * 2);
         }
 
+        // Shown again, its sprites may be new: they are measured afresh, and written at the first fade.
+        var opacity = item.Opacity; // its own while it has no place yet
         item.Slot = _count;
-        item.Measured = false; // shown again: its sprites may be new
-        item.Written = float.NaN;
-        _shown[_count++] = item;
+        _shown[_count++] = new Entry
+        {
+            Item = item,
+            Owner = item.Owner,
+            Pictures = item.Pictures,
+            Fade = item.fade,
+            OnPoint = item.picturesOnOwnersPoint,
+            Started = item.Started,
+            Opacity = opacity,
+            Written = float.NaN,
+        };
     }
 
     // The last one takes the place of the one that goes: the order of the pass does not matter, each is on its own.
@@ -44,12 +55,19 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
             return;
         }
 
-        var last = _shown[--_count];
-        _shown[slot] = last;
-        last.Slot = slot;
-        _shown[_count] = null!;
-        item.Slot = -1;
+        item.Opacity = _shown[slot].Opacity;
+        var last = --_count;
+        _shown[slot] = _shown[last];
+        _shown[slot].Item.Slot = slot;
+        _shown[last] = default;
+        item.Slot = -1; // after the move: the one that goes may be the last
     }
+
+    internal float OpacityOf(BelowHud item) => _shown[item.Slot].Opacity;
+
+    internal void StartedNow(BelowHud item) => _shown[item.Slot].Started = true;
+
+    internal void OnPointChanged(BelowHud item) => _shown[item.Slot].OnPoint = item.picturesOnOwnersPoint;
 
     public void Run()
     {
@@ -64,13 +82,22 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
         var cameraY = camera.Owner.WorldPosition.Y;
         var k = camera.UnitsPerWorld;
         var bottom = hud.HudBottom;
-        var shown = _shown;
-        for (var i = 0; i < _count; i++)
+        var shown = _shown.AsSpan(0, _count);
+        for (var i = 0; i < shown.Length; i++)
         {
-            var item = shown[i];
-            if (item.Started)
+            ref var entry = ref shown[i];
+            if (!entry.Started)
             {
-                Fade(item, cameraY, k, bottom);
+                continue;
+            }
+
+            if (entry.OnPoint)
+            {
+                FadeOnOwnersPoint(ref entry, cameraY, k, bottom);
+            }
+            else
+            {
+                Fade(ref entry, cameraY, k, bottom);
             }
         }
     }
@@ -78,10 +105,10 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
     // The same top, opacity and colours as Fade, from the owner alone: its pictures' world position and scale are
     // its own, and of pictures at one position and scale the one reaching highest above the pivot has the
     // smallest top (a rounded product grows with its factor, so the largest pivot times height wins exactly).
-    private static void FadeOnOwnersPoint(BelowHud item, float cameraY, float k, float bottom)
+    private static void FadeOnOwnersPoint(ref Entry entry, float cameraY, float k, float bottom)
     {
-        var pictures = item.Pictures;
-        if (!item.Measured)
+        var pictures = entry.Pictures;
+        if (!entry.Measured)
         {
             var reach = 0f;
             var any = false;
@@ -95,37 +122,31 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
                 }
             }
 
-            (item.ReachUp, item.AnySprite, item.Measured) = (reach, any, true);
+            (entry.ReachUp, entry.AnySprite, entry.Measured) = (reach, any, true);
         }
 
         var top = float.MaxValue;
-        if (item.AnySprite)
+        if (entry.AnySprite)
         {
-            var owner = item.Owner;
-            var up = item.ReachUp * MathF.Abs(owner.WorldScale.Y);
+            var owner = entry.Owner;
+            var up = entry.ReachUp * MathF.Abs(owner.WorldScale.Y);
             top = (Letterbox.CanvasHeight / 2f) - ((owner.WorldPosition.Y - cameraY) * k) - (up * k);
         }
 
-        var opacity = Math.Clamp((top - bottom) / item.fade, 0f, 1f);
-        item.Opacity = opacity;
-        if (opacity == item.Written)
+        var opacity = Math.Clamp((top - bottom) / entry.Fade, 0f, 1f);
+        entry.Opacity = opacity;
+        if (opacity == entry.Written)
         {
             return;
         }
 
-        item.Written = opacity;
+        entry.Written = opacity;
         Write(pictures, opacity);
     }
 
-    private static void Fade(BelowHud item, float cameraY, float k, float bottom)
+    private static void Fade(ref Entry entry, float cameraY, float k, float bottom)
     {
-        if (item.picturesOnOwnersPoint)
-        {
-            FadeOnOwnersPoint(item, cameraY, k, bottom);
-            return;
-        }
-
-        var pictures = item.Pictures;
+        var pictures = entry.Pictures;
         var top = float.MaxValue;
         for (var i = 0; i < pictures.Length; i++)
         {
@@ -139,8 +160,9 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
             }
         }
 
-        var opacity = Math.Clamp((top - bottom) / item.fade, 0f, 1f);
-        item.Opacity = opacity;
+        var opacity = Math.Clamp((top - bottom) / entry.Fade, 0f, 1f);
+        entry.Opacity = opacity;
+        entry.Written = float.NaN; // written every frame: the pictures are not the fade's alone
         Write(pictures, opacity);
     }
 
@@ -155,5 +177,23 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
                 picture.Color = colour.WithAlpha(opacity);
             }
         }
+    }
+
+    // One shown object: its owner and pictures, and what the pass keeps of it from the first fade after each
+    // showing (for pictures on the owner's point, the largest height above the pivot, pivot times height before
+    // scale, of the pictures that have a sprite) and the opacity last written to them (NaN: not yet).
+    private struct Entry
+    {
+        public BelowHud Item;
+        public SceneObject Owner;
+        public SpriteRenderer[] Pictures;
+        public float Fade;
+        public float ReachUp;
+        public float Written;
+        public float Opacity;
+        public bool Started;
+        public bool OnPoint;
+        public bool Measured;
+        public bool AnySprite;
     }
 }

@@ -125,15 +125,25 @@ public sealed class Ring : Component
 
     protected override void OnFrame()
     {
-        Wobble();
-        Shrink();
+        // Tested here rather than in each step: most rings of a level do neither, and the AOT build calls out.
+        if (_wobbleStep != 0)
+        {
+            Wobble();
+        }
+
+        if (_removal != Removal.None)
+        {
+            Shrink();
+        }
+
         if (!uiManager.IsPlayRunning || isJucyRun || gamePlayManager.isFreezePowerRun)
         {
             return;
         }
 
         Owner.WorldPosition -= Owner.Up * (moveSpeed * World.Clock.DeltaTime);
-        if (!colliderObject.Enabled && Owner.LocalPosition.Y < screenEndY && !isAlreadyRemoved)
+        // The height first: a ring waiting above the field leaves its shape unread.
+        if (Owner.LocalPosition.Y < screenEndY && !colliderObject.Enabled && !isAlreadyRemoved)
         {
             colliderObject.Enabled = true;
         }
@@ -189,7 +199,7 @@ public sealed class Ring : Component
     // Three tilts a twentieth of a second apart (scaled time).
     private void Wobble()
     {
-        if (_wobbleStep == 0 || World.Clock.Time < _wobbleDue)
+        if (World.Clock.Time < _wobbleDue)
         {
             return;
         }
@@ -203,11 +213,6 @@ public sealed class Ring : Component
     // half a second of frame time and goes.
     private void Shrink()
     {
-        if (_removal == Removal.None)
-        {
-            return;
-        }
-
         if (_removal == Removal.Waiting)
         {
             if (World.Clock.Time < _removalDue)

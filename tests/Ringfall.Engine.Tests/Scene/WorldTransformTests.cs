@@ -64,41 +64,58 @@ public sealed class WorldTransformTests
         { "container moved before the move", true },
         { "never read", false },
         { "moved twice", true },
+        { "moved twice, the leaves unread between", true },
+        { "moved twice, the other leaf read between", true },
+        { "moved three times, a leaf read between the last two", true },
     };
 
     [Theory]
     [MemberData(nameof(PlainParentMoves))]
     public void MoveUnderAPlainContainerGivesWhatAFreshChainGives(string before, bool readFirst)
     {
-        var (box, obj, leaf) = PlainChain();
+        var (box, obj, leaf, otherLeaf) = PlainChain();
         if (readFirst)
         {
             Read(leaf);
         }
 
+        // A move visits the children only when one of them was read since the last: these leave them unread,
+        // or read one and not the other, between moves.
         switch (before)
         {
             case "container moved before the move": box.LocalPosition += new Vector3(0.25f, -3f, 0f); break;
             case "moved twice": obj.WorldPosition = new Vector3(-8f, 1f, 0f); Read(leaf); break;
+            case "moved twice, the leaves unread between": obj.WorldPosition = new Vector3(-8f, 1f, 0f); break;
+            case "moved twice, the other leaf read between": obj.WorldPosition = new Vector3(-8f, 1f, 0f); Read(otherLeaf); break;
+            case "moved three times, a leaf read between the last two":
+                obj.WorldPosition = new Vector3(-8f, 1f, 0f);
+                obj.WorldPosition = new Vector3(4f, 0.5f, 0f);
+                Read(otherLeaf.GetChild(0));
+                break;
         }
 
         obj.WorldPosition = new Vector3(2.5f, -7.25f, 1f);
 
-        var (freshBox, freshObj, freshLeaf) = PlainChain();
+        var (freshBox, freshObj, freshLeaf, freshOtherLeaf) = PlainChain();
         freshBox.LocalPosition = box.LocalPosition;
         freshObj.LocalPosition = obj.LocalPosition;
         Assert.Equal(Read(freshObj), Read(obj));
         Assert.Equal(Read(freshLeaf), Read(leaf));
+        Assert.Equal(Read(freshOtherLeaf.GetChild(0)), Read(otherLeaf.GetChild(0)));
+        Assert.Equal(Read(freshOtherLeaf), Read(otherLeaf));
     }
 
-    private static (SceneObject Box, SceneObject Obj, SceneObject Leaf) PlainChain()
+    private static (SceneObject Box, SceneObject Obj, SceneObject Leaf, SceneObject OtherLeaf) PlainChain()
     {
         var box = new SceneObject("box") { LocalPosition = new Vector3(0.3f, 4.1f, 0f) };
         var obj = new SceneObject("obj") { LocalPosition = new Vector3(1.7f, -0.9f, 0f), LocalScale = new Vector3(0.6f, 0.6f, 1f), LocalRotation = 25f };
         var leaf = new SceneObject("leaf") { LocalPosition = new Vector3(0f, 0.5f, 0f) };
+        var otherLeaf = new SceneObject("other leaf");
         obj.SetParent(box, keepWorld: false);
         leaf.SetParent(obj, keepWorld: false);
-        return (box, obj, leaf);
+        otherLeaf.SetParent(obj, keepWorld: false);
+        new SceneObject("part").SetParent(otherLeaf, keepWorld: false);
+        return (box, obj, leaf, otherLeaf);
     }
 
     private static (SceneObject Root, SceneObject Parent, SceneObject Child, SceneObject Leaf) Chain()

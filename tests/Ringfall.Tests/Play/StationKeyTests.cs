@@ -82,6 +82,33 @@ public sealed class StationKeyTests
         Assert.Equal(1, Control(f).sfxBlow.PlayCount);
     }
 
+    // The keys' stations are found again when the field's children change: the next level's new stations take
+    // the places of the last one's, which are gone.
+    [Theory]
+    [InlineData(2, 4, 3, Key.Digit4)]
+    [InlineData(4, 1, 0, Key.Space)]
+    [InlineData(3, 2, 1, Key.PadB)]
+    public void TheNextLevelsStationsTakeTheKeys(int first, int next, int slot, Key key)
+    {
+        var f = Playing(Levels(Level(Layouts[first], new RingAt(3, 0f, 4.5f)), Level(Layouts[next], new RingAt(3, 0f, 4.5f))));
+        f.Host.Input.PressKey(Key.Digit1);
+        f.Step();
+        f.Host.Input.ReleaseKey(Key.Digit1);
+        f.Step();
+        Start(f, 2);
+        var stations = LeftToRight(f);
+        Assert.Equal(next, stations.Count);
+        var releases = Control(f).sfxRelease.PlayCount;
+
+        f.Host.Input.PressKey(key);
+        f.Step(20);
+        Assert.True(stations[slot].isBallPressed);
+        Assert.All(stations.Where((_, i) => i != slot), other => Assert.False(other.isBallPressed));
+        f.Host.Input.ReleaseKey(key);
+        f.Step();
+        Assert.Equal(releases + 1, Control(f).sfxRelease.PlayCount);
+    }
+
     [Theory]
     [InlineData(1, Key.Digit2)]
     [InlineData(2, Key.Digit3)]
