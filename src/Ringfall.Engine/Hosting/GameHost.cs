@@ -8,6 +8,7 @@ public sealed class GameHost
 {
     private bool _focused = true;
     private bool _paused;
+    private volatile bool _quitRequested;
 
     public GameHost(Scene.Scene scene)
     {
@@ -22,8 +23,12 @@ public sealed class GameHost
     /// <summary>Called once, after the next frame this host runs (work that must not compete with the first one).</summary>
     public Action? AfterNextFrame { get; set; }
 
-    /// <summary>Set to end the loop after the current frame.</summary>
-    public bool QuitRequested { get; set; }
+    /// <summary>Set to end the loop after the current frame; may be set from another thread (a signal's).</summary>
+    public bool QuitRequested
+    {
+        get => _quitRequested;
+        set => _quitRequested = value;
+    }
 
     public void RunFrame()
     {

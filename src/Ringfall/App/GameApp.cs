@@ -132,6 +132,7 @@ public static partial class GameApp
 
             // Built on the loading worker, run here: its class-wide values are read on this thread from now on.
             host.Scene.MakeCurrent();
+            using var signals = new QuitSignals(() => host.QuitRequested = true);
             game.UIManager.followsFocus = run.Tour is null && options.Screenshot is null && !options.Autoplay;
 
             // Once the first frame is up, the music is rendered: done while the window opened, it slowed that.
@@ -182,6 +183,11 @@ public static partial class GameApp
             }
 
             host.Run(options.Frames ?? long.MaxValue);
+            if (signals.Received is { } signal)
+            {
+                LogQuitOnSignal(log, signal);
+            }
+
             LogMemory(log, game, platform.Renderer);
             WindowPlacementSetting.Write(host.Scene.Platform.Settings, platform.Placement);
             return ExitOk;
@@ -323,6 +329,9 @@ public static partial class GameApp
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Ringfall started on the tour; progress is kept in {Folder}.")]
     private static partial void LogTourStarted(ILogger logger, string folder);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Quit on {Signal} from the system, as when the window closes: progress is saved.")]
+    private static partial void LogQuitOnSignal(ILogger logger, System.Runtime.InteropServices.PosixSignal signal);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Ringfall started; progress is kept in {Folder}.")]
     private static partial void LogStarted(ILogger logger, string folder);
