@@ -117,7 +117,6 @@ internal static class RealPlayTiming
         }
 
         scene.Quit();
-        Directory.Delete(scene.DataFolder, recursive: true);
         return 0;
     }
 }

@@ -9,7 +9,7 @@ namespace Ringfall.Engine.Raylib;
 public readonly record struct TextureKeeping(int UnusedFrames, long Budget)
 {
     /// <summary>
-    /// A minute at 60 frames a second, and 8 MB: the busiest level's play holds about 3.5 MB of them at
+    /// A minute at 60 frames a second, and 8 MB: the busiest level's play holds about 3.2 MB of them at
     /// 540 x 960, its result cards, backdrops and ring sheets together; every screen and level shown comes to
     /// more, and their oldest go.
     /// </summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging.Abstractions;
 using Ringfall.Engine;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Raylib;
@@ -34,10 +33,8 @@ public sealed class BackdropCopyTests
     public void DrawnFromItsCopyTheWindowLooksAsDrawnDirectly(string name, float scale, float x, float y, float grey, bool flipped, bool clipped)
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
-        var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
-        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
-        using var platform = opened.Value;
-        var backdrop = new Sprite("backdrop", new Texture("backdrop", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
+        using var platform = TestWindow.Open("backdrop copy test", Width, Height);
+        var backdrop = Backdrop("backdrop", 45, 80);
         var tint = new Color(grey, grey, grey, 1f);
         var view = new ViewTransform(scale, new Vector2(x, y));
         // A little bigger and up to the left, so that a backdrop over the window stays over it.
@@ -68,11 +65,9 @@ public sealed class BackdropCopyTests
     public void BarsAndAClippedFieldDrawnFromOneCopyLookAsDrawnDirectly()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
-        var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
-        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
-        using var platform = opened.Value;
-        var bars = new Sprite("bars", new Texture("bars", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
-        var field = new Sprite("field", new Texture("field", Noise(30, 40)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
+        using var platform = TestWindow.Open("backdrop copy test", Width, Height);
+        var bars = Backdrop("bars", 45, 80);
+        var field = Backdrop("field", 30, 40);
         var over = new Sprite("over", new Texture("over", Noise(8, 8)), 0.25f, pivot: Vector2.Zero);
 
         void Frame(IRenderer renderer, float fieldX)
@@ -95,10 +90,8 @@ public sealed class BackdropCopyTests
     public void AfterTheWindowGrowsTheCopyCoversItAll()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
-        var opened = RaylibPlatform.Open(new WindowOptions("backdrop copy test", new WindowSize(Width, Height), TargetFps: 0), NullLoggerFactory.Instance);
-        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
-        using var platform = opened.Value;
-        var backdrop = new Sprite("backdrop", new Texture("backdrop", Noise(45, 80)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
+        using var platform = TestWindow.Open("backdrop copy test", Width, Height);
+        var backdrop = Backdrop("backdrop", 45, 80);
         void Draw(IRenderer renderer)
         {
             renderer.SetView(ViewTransform.Identity);
@@ -186,6 +179,10 @@ public sealed class BackdropCopyTests
             }
         }
     }
+
+    // An opaque picture drawn without mipmaps, as the game's backdrops are: the kind that is held back and copied.
+    private static Sprite Backdrop(string name, int width, int height) =>
+        new(name, new Texture(name, Noise(width, height)) { Opaque = true, NeverMinified = true }, 0.25f, pivot: Vector2.Zero);
 
     private static PixelImage Noise(int width, int height)
     {

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging.Abstractions;
 using Ringfall.Engine.Graphics;
 using Ringfall.Engine.Raylib;
 
@@ -23,9 +22,7 @@ public sealed class TextureKeepingTests
     public void TheLongestUndrawnGoUntilWhatIsHeldFitsTheBudget(int budgetPictures, string kept)
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
-        var opened = RaylibPlatform.Open(new WindowOptions("Ringfall textures kept", new WindowSize(64, 64), TargetFps: 0), NullLoggerFactory.Instance);
-        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
-        using var platform = opened.Value;
+        using var platform = TestWindow.Open("Ringfall textures kept", 64, 64);
         using var textures = new GpuTextures { Keeping = new TextureKeeping(UnusedFrames: 60, Budget: budgetPictures * Side * Side * 4L) };
         var pictures = "ABCD".Select(name => new Texture(name.ToString(), new PixelImage(Side, Side))).ToArray();
 

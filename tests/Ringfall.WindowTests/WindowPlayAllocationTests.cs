@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging.Abstractions;
 using Ringfall.App;
 using Ringfall.Composition;
 using Ringfall.Engine.Raylib;
@@ -24,9 +23,7 @@ public sealed class WindowPlayAllocationTests
     public void WarmPlayOfTheBusiestLevelDrawnInAWindowAllocatesNothingPerFrame()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
-        var opened = RaylibPlatform.Open(new WindowOptions("Ringfall play counted", new WindowSize(540, 960), TargetFps: 0), NullLoggerFactory.Instance);
-        Assert.True(opened.Succeeded, opened.Succeeded ? null : opened.Error);
-        using var platform = opened.Value;
+        using var platform = TestWindow.Open("Ringfall play counted", 540, 960);
         platform.Renderer.TextureKeeping = QuickLetGo;
         var scene = new RealPlayScene(SceneAssets.Load(SceneAssets.FindAssetFolder()), platform.Window, platform.Renderer, platform.Audio);
         try
@@ -57,7 +54,6 @@ public sealed class WindowPlayAllocationTests
         finally
         {
             scene.Quit();
-            Directory.Delete(scene.DataFolder, recursive: true);
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class QuitSignals : IDisposable
     }
 
     /// <summary>The signal the game quit on, or null when nothing asked.</summary>
-    public PosixSignal? Received => Volatile.Read(ref _count) == 0 ? null : _first;
+    public PosixSignal? Received => _first; // set before the quit is asked for, so the loop's end sees it
 
     public void Dispose()
     {

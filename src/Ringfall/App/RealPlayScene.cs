@@ -56,7 +56,7 @@ public sealed class RealPlayScene
     public SceneContext Context { get; }
     public int Level { get; }
 
-    /// <summary>Where the run keeps its saves; nothing else uses it.</summary>
+    /// <summary>Where the run keeps its saves; nothing else uses it, and <see cref="Quit"/> deletes it.</summary>
     public string DataFolder { get; }
 
     /// <summary>Tries of the level finished so far, and how many of them were won.</summary>
@@ -132,7 +132,15 @@ public sealed class RealPlayScene
     /// <summary>Shots of the finished tries and of the one under way.</summary>
     public int ShotsSoFar => Shots + _player.Shots;
 
-    public void Quit() => Scene.SendApplicationQuit();
+    /// <summary>Quits the game as its window closing would, then deletes the run's data folder.</summary>
+    public void Quit()
+    {
+        Scene.SendApplicationQuit();
+        if (Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
 
     private void Start()
     {

@@ -15,9 +15,6 @@ public sealed class HudBandFade(Scene scene, UIManager uiManager) : IFramePass
     private Entry[] _shown = new Entry[128];
     private int _count;
 
-    /// <summary>How many are faded each frame.</summary>
-    public int Count => _count;
-
     internal void Add(BelowHud item)
     {
         if (item.Slot >= 0)
